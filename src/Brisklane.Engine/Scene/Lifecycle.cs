@@ -1,0 +1,379 @@
+namespace Brisklane.Engine.Scene;
+
+/// <summary>
+/// Keeps the behaviours of a world and calls their lifecycle entry points: creation, enable/disable, start,
+/// the updates and destruction. Update order is the order in which behaviours were created (stable).
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World world;
+    private readonly List<Behaviour?> behaviours = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<Component> batchComponents = new();
+    private readonly List<GameObject> destroyedObjects = new();
+    private readonly List<Component> destroyedComponents = new();
+    private int batchDepth;
+    private int removedSinceCompact;
+
+    public Lifecycle(World world)
+    {
+        this.world = world;
+    }
+
+    public int BehaviourCount => behaviours.Count - removedSinceCompact;
+
+    // ---- batches: a scene or a copied tree wakes up as a whole ----
+
+    public void BeginBatch() => batchDepth++;
+
+    public void EndBatch()
+    {
+        if (--batchDepth > 0)
+        {
+            return;
+        }
+        // Creation callbacks of the whole batch run before anything else of it.
+        for (int i = 0; i < batchComponents.Count; i++)
+        {
+            var c = batchComponents[i];
+            c.pendingBatch = false;
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            c.OnActiveChanged(true);
+            if (c is Behaviour b)
+            {
+                Activate(b);
+            }
+        }
+        batchComponents.Clear();
+    }
+
+    public bool InBatch => batchDepth > 0;
+
+    public void ComponentAdded(GameObject o, Component c)
+    {
+        c.OnAttachedInternal();
+        if (batchDepth > 0)
+        {
+            c.pendingBatch = true;
+            batchComponents.Add(c);
+            return;
+        }
+        if (o.ActiveInHierarchy)
+        {
+            c.OnActiveChanged(true);
+            if (c is Behaviour b)
+            {
+                Activate(b);
+            }
+        }
+    }
+
+    // ---- activation ----
+
+    public void RefreshActive(GameObject o) => Apply(o);
+
+    private void Apply(GameObject o)
+    {
+        var parent = o.Transform.Parent;
+        bool active = o.ActiveSelf && !o.IsDestroyed && (parent == null || parent.GameObject.ActiveInHierarchy);
+        if (active == o.ActiveInHierarchy)
+        {
+            return;
+        }
+        o.SetActiveInHierarchy(active);
+        var comps = o.Components;
+        if (active)
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.IsDestroyed || c.pendingBatch)
+                {
+                    continue;
+                }
+                c.OnActiveChanged(true);
+                if (c is Behaviour b)
+                {
+                    Activate(b);
+                }
+                if (!o.ActiveInHierarchy)
+                {
+                    // A callback switched the object off again; its deactivation already ran.
+                    return;
+                }
+            }
+        }
+        else
+        {
+            world.Sequences.StopObject(o);
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.IsDestroyed)
+                {
+                    continue;
+                }
+                c.OnActiveChanged(false);
+                if (c is Behaviour b)
+                {
+                    Deactivate(b);
+                }
+            }
+        }
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Apply(t.GetChild(i).GameObject);
+        }
+    }
+
+    /// <summary>The behaviour's enabled flag changed.</summary>
+    public void RefreshBehaviour(Behaviour b)
+    {
+        if (b.pendingBatch)
+        {
+            return;
+        }
+        if (b.Enabled && b.GameObject.ActiveInHierarchy)
+        {
+            Activate(b);
+        }
+        else
+        {
+            Deactivate(b);
+        }
+    }
+
+    private void Activate(Behaviour b)
+    {
+        if (!b.awakened)
+        {
+            b.awakened = true;
+            b.updateIndex = behaviours.Count;
+            behaviours.Add(b);
+            b.Awake();
+        }
+        if (b.IsDestroyed || !b.Enabled || !b.GameObject.ActiveInHierarchy || b.enabledCallbackState)
+        {
+            return;
+        }
+        b.enabledCallbackState = true;
+        b.OnEnable();
+        if (!b.started && !b.startQueued)
+        {
+            b.startQueued = true;
+            pendingStart.Add(b);
+        }
+    }
+
+    private static void Deactivate(Behaviour b)
+    {
+        if (!b.enabledCallbackState)
+        {
+            return;
+        }
+        b.enabledCallbackState = false;
+        b.OnDisable();
+    }
+
+    // ---- per-frame passes ----
+
+    /// <summary>Runs the start callbacks that are due. Starts that add behaviours are followed in the same pass.</summary>
+    public void RunStarts()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var b = pendingStart[i];
+            if (b.IsDestroyed)
+            {
+                b.startQueued = false;
+                pendingStart[i] = null!;
+                continue;
+            }
+            if (!b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            pendingStart[i] = null!;
+            b.startQueued = false;
+            b.started = true;
+            b.Start();
+        }
+        pendingStart.RemoveAll(static b => b is null);
+    }
+
+    public void RunUpdate()
+    {
+        int n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (b != null && b.started && b.IsActiveAndEnabled)
+            {
+                b.Update();
+            }
+        }
+    }
+
+    public void RunFixedUpdate()
+    {
+        int n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (b != null && b.started && b.IsActiveAndEnabled)
+            {
+                b.FixedUpdate();
+            }
+        }
+    }
+
+    public void RunLateUpdate()
+    {
+        int n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (b != null && b.started && b.IsActiveAndEnabled)
+            {
+                b.LateUpdate();
+            }
+        }
+    }
+
+    // ---- destruction ----
+
+    public void Destroy(GameObject o)
+    {
+        if (o.IsDestroyed)
+        {
+            return;
+        }
+        bool wasRoot = o.Transform.Parent == null;
+        MarkDestroyed(o);
+        o.Transform.DetachFromParentForDestroy();
+        if (wasRoot)
+        {
+            world.RemoveRoot(o);
+        }
+    }
+
+    private void MarkDestroyed(GameObject o)
+    {
+        o.IsDestroyed = true;
+        bool wasActive = o.ActiveInHierarchy;
+        o.SetActiveInHierarchy(false);
+        world.Scheduler.CancelObject(o);
+        world.Sequences.StopObject(o);
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+            if (wasActive)
+            {
+                c.OnActiveChanged(false);
+            }
+            c.IsDestroyed = true;
+            c.OnRemoved();
+        }
+        destroyedObjects.Add(o);
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            MarkDestroyed(t.GetChild(i).GameObject);
+        }
+    }
+
+    public void RemoveComponent(GameObject o, Component c)
+    {
+        if (o.ActiveInHierarchy)
+        {
+            c.OnActiveChanged(false);
+        }
+        c.IsDestroyed = true;
+        c.OnRemoved();
+        if (c is Behaviour b)
+        {
+            world.Scheduler.Cancel(b, null);
+            world.Sequences.StopAll(b);
+        }
+        o.DetachComponent(c);
+        destroyedComponents.Add(c);
+    }
+
+    /// <summary>End of frame: the last callbacks of what was destroyed, then the lists are compacted.</summary>
+    public void FlushDestroyed()
+    {
+        for (int i = 0; i < destroyedComponents.Count; i++)
+        {
+            Finalise(destroyedComponents[i]);
+        }
+        destroyedComponents.Clear();
+        for (int i = 0; i < destroyedObjects.Count; i++)
+        {
+            var comps = destroyedObjects[i].Components;
+            for (int j = 0; j < comps.Count; j++)
+            {
+                Finalise(comps[j]);
+            }
+        }
+        destroyedObjects.Clear();
+        if (removedSinceCompact > 0)
+        {
+            int w = 0;
+            for (int r = 0; r < behaviours.Count; r++)
+            {
+                var b = behaviours[r];
+                if (b != null)
+                {
+                    b.updateIndex = w;
+                    behaviours[w++] = b;
+                }
+            }
+            behaviours.RemoveRange(w, behaviours.Count - w);
+            removedSinceCompact = 0;
+        }
+    }
+
+    private void Finalise(Component c)
+    {
+        if (c is not Behaviour b)
+        {
+            return;
+        }
+        if (b.enabledCallbackState)
+        {
+            b.enabledCallbackState = false;
+            SafeCall(b, static x => x.OnDisable());
+        }
+        if (b.awakened)
+        {
+            SafeCall(b, static x => x.OnDestroy());
+        }
+        if (b.updateIndex >= 0 && b.updateIndex < behaviours.Count && behaviours[b.updateIndex] == b)
+        {
+            behaviours[b.updateIndex] = null;
+            removedSinceCompact++;
+        }
+        b.updateIndex = -1;
+    }
+
+    private void SafeCall(Behaviour b, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e)
+        {
+            world.Log($"{b.GetType().Name} failed while being destroyed: {e.Message}");
+        }
+    }
+}
