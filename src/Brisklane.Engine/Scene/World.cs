@@ -55,6 +55,12 @@ public sealed class World
 
     public InputState Input { get; }
 
+    /// <summary>Fog, world bend and light of the scene, read by the renderer.</summary>
+    public Rendering.SceneLook Look { get; } = new();
+
+    /// <summary>The camera the renderer draws from; null draws nothing but the interface.</summary>
+    public Rendering.Camera? MainCamera { get; set; }
+
     /// <summary>The debug log: plain lines.</summary>
     public Action<string> Log { get; }
 
