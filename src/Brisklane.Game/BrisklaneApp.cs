@@ -18,7 +18,18 @@ public sealed class BrisklaneApp : IGameApp
         world.LoadSceneNow(PlayScene);
     }
 
+    public BrisklaneApp(GameLaunchOptions? options = null)
+    {
+        Options = options ?? new GameLaunchOptions();
+    }
+
+    public GameLaunchOptions Options { get; }
+
     public void BeforeFrame(World world)
+    {
+    }
+
+    public void AddReportFields(IDictionary<string, object?> report)
     {
     }
 

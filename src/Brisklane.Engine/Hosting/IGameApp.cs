@@ -10,4 +10,7 @@ public interface IGameApp
 
     /// <summary>Called by the host once per frame, before the world's frame (services pump replies here).</summary>
     void BeforeFrame(World world);
+
+    /// <summary>Adds the game's own figures to the run report (state, score, coins…); values are numbers, strings or bools.</summary>
+    void AddReportFields(IDictionary<string, object?> report);
 }

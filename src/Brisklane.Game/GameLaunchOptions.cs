@@ -1,0 +1,29 @@
+namespace Brisklane.Game;
+
+/// <summary>How the game was started: from the command line on the desktop, or by a test.</summary>
+public sealed record GameLaunchOptions
+{
+    /// <summary>Seed of the play random generator.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Where the preference store and the device identity live; null keeps everything in memory.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Score service base address; null uses the settings value.</summary>
+    public string? ServerUrl { get; init; }
+
+    /// <summary>Pretend the system language is this code ("en", "vi", "ja"…); null reads the system.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The built-in autopilot taps Play and steers with the player's own commands.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The autopilot accepts revive offers.</summary>
+    public bool AutoplayRevive { get; init; }
+
+    /// <summary>No window: a fixed frame step, silent audio.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Directory of the shipped content files; null finds it next to the executable or above the working directory.</summary>
+    public string? ContentDir { get; init; }
+}
