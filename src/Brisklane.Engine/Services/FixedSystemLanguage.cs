@@ -1,0 +1,7 @@
+namespace Brisklane.Engine.Services;
+
+/// <summary>A system language given outright (tests).</summary>
+public sealed class FixedSystemLanguage(SystemLanguage language) : ISystemLanguage
+{
+    public SystemLanguage Language { get; set; } = language;
+}

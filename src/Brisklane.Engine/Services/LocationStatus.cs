@@ -1,0 +1,9 @@
+namespace Brisklane.Engine.Services;
+
+public enum LocationStatus
+{
+    Stopped,
+    Initialising,
+    Running,
+    Failed,
+}

@@ -1,0 +1,14 @@
+namespace Brisklane.Engine.Services;
+
+/// <summary>What a web request asks for.</summary>
+public enum WebRequestKind
+{
+    /// <summary>An HTTP form post with a text reply.</summary>
+    FormPost,
+
+    /// <summary>An HTTP GET with a text reply.</summary>
+    GetText,
+
+    /// <summary>An HTTP GET of a picture, decoded to pixels.</summary>
+    GetPicture,
+}
