@@ -137,11 +137,6 @@ public static partial class Modules
     public static float distanceFoxMaxX = 70f;
     public static float distanceFoxMaxY = 50f;
 
-    private static readonly List<Action> Restorers = new();
-
-    /// <summary>Registers how a concern's fields go back to their start values (other files of this class do this).</summary>
-    internal static void OnRestore(Action restore) => Restorers.Add(restore);
-
     /// <summary>Puts every field back to its value at program start, so each host starts from the same record.</summary>
     public static void RestoreStartValues()
     {
@@ -233,9 +228,27 @@ public static partial class Modules
         distanceFoxMaxX = 70f;
         distanceFoxMaxY = 50f;
 
-        foreach (var r in Restorers)
-        {
-            r();
-        }
+        // Each concern's file of this class puts its own fields back.
+        RestoreRunFields();
+        RestoreTrackFields();
+        RestoreProfileFields();
+        RestoreItemFields();
+        RestoreOnlineFields();
+        RestoreGoalFields();
+        RestoreLangFields();
     }
+
+    static partial void RestoreRunFields();
+
+    static partial void RestoreTrackFields();
+
+    static partial void RestoreProfileFields();
+
+    static partial void RestoreItemFields();
+
+    static partial void RestoreOnlineFields();
+
+    static partial void RestoreGoalFields();
+
+    static partial void RestoreLangFields();
 }
