@@ -1,0 +1,26 @@
+namespace Brisklane.Game.Content;
+
+/// <summary>
+/// The content kinds a template node may declare. Obstacle and pickup code adds its kinds here, so a
+/// template naming a kind nobody handles is refused at load instead of doing nothing in play.
+/// </summary>
+public sealed class NodeKinds
+{
+    /// <summary>A holder of further content, such as a row of coins.</summary>
+    public const string Group = "group";
+
+    private readonly HashSet<string> kinds;
+
+    private NodeKinds(IEnumerable<string> kinds) => this.kinds = new HashSet<string>(kinds, StringComparer.Ordinal);
+
+    /// <summary>The kinds every loader knows.</summary>
+    public static NodeKinds Default { get; } = new([Group]);
+
+    public bool Contains(string kind) => kinds.Contains(kind);
+
+    /// <summary>A new set with these kinds added.</summary>
+    public NodeKinds With(params string[] more) => new(kinds.Concat(more));
+
+    /// <summary>The known kinds, sorted, for messages.</summary>
+    public string Describe() => string.Join(", ", kinds.Order(StringComparer.Ordinal));
+}
