@@ -92,7 +92,7 @@ public sealed class ShippedContentTests
     /// The repository's content/ folder: above the test's base directory, or, when the build output lives
     /// elsewhere (a separate artifacts path), above this source file.
     /// </summary>
-    private static string FindShippedContent([CallerFilePath] string sourceFile = "") =>
+    internal static string FindShippedContent([CallerFilePath] string sourceFile = "") =>
         ContentLocator.TryFind(AppContext.BaseDirectory, Path.GetDirectoryName(sourceFile)!)
         ?? throw new InvalidOperationException($"no content/ folder above {AppContext.BaseDirectory} or {sourceFile}");
 }
