@@ -122,6 +122,45 @@ public sealed class SegmentBuilderTests
         }
     }
 
+    [Fact]
+    public void Shipped_scenery_keeps_clear_of_the_space_the_hero_runs_and_jumps_in()
+    {
+        // Lanes at x -5, 0, 5 with room for the hero's width; low parts (rails, sleepers, markings) may lie on the
+        // ground. Overhead structures must clear the hero (2 tall) jumping 5 from a train roof (about 4 up) or 7
+        // with super sneakers: about 11, so 12 with a margin.
+        const float halfWidth = 6.5f, low = 0.5f, high = 12f;
+        var content = ContentLoader.LoadTrack(ShippedContentTests.FindShippedContent());
+        var world = new World();
+        foreach (var template in content.Templates)
+        {
+            var built = SegmentBuilder.Build(world, template);
+            var models = new List<ModelRenderer>();
+            built.Root.GetComponentsInChildren(models);
+            foreach (var model in models)
+            {
+                var (min, max) = WorldBox(model.Transform);
+                var intrudes = min.X < halfWidth && max.X > -halfWidth && min.Y < high && max.Y > low;
+                Assert.False(intrudes, $"{template.codeTerrain}: '{model.Name}' spans {min}..{max} over the lanes");
+            }
+        }
+    }
+
+    /// <summary>World-space box around the object's unit shape.</summary>
+    private static (Vector3 Min, Vector3 Max) WorldBox(Transform t)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
+            var point = t.TransformPoint(local);
+            min = Vector3.Min(min, point);
+            max = Vector3.Max(max, point);
+        }
+
+        return (min, max);
+    }
+
     private static int CountObjects(Transform t)
     {
         var count = 1;
