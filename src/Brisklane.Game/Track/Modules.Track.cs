@@ -1,0 +1,90 @@
+using Brisklane.Engine.Scene;
+using Brisklane.Game.Track;
+
+namespace Brisklane.Game.Core;
+
+/// <summary>Track state of the global record: the pool, the crossroads turn, the resume point saving and the praise texts.</summary>
+public static partial class Modules
+{
+    /// <summary>The segment pool, kept for the life of the app.</summary>
+    public static CreatePoolTerrains? poolTerrains;
+
+    public static TerrainInformation? terrainCrossroads;
+    public static GameObject? rotateCrossroads;
+
+    /// <summary>Where praise texts appear, and the panel they hide while shown.</summary>
+    public static Transform? parentTextEffect;
+    public static GameObject? parentShowHide;
+
+    /// <summary>Praise text effects, one template per language.</summary>
+    public static List<GameObject> textGood = new();
+    public static List<GameObject> textAwesome = new();
+    public static List<GameObject> textPerfect = new();
+    public static List<GameObject> textExcellent = new();
+    public static List<GameObject> textRoadBonus = new();
+
+    /// <summary>The bonus-road backdrop; while it is shown the world waits for <see cref="runAffterDownBonus"/>.</summary>
+    public static GameObject? panelBGEffectBonus;
+    public static GameObject? panelFakeCity;
+    public static GameObject? panelFakeTemple;
+
+    /// <summary>The world-score panel shown at each track reset.</summary>
+    public static GameObject? panelWorldScore;
+
+    /// <summary>The track's controller in the current play scene.</summary>
+    public static TerrainController? terrainController;
+
+    /// <summary>Writes the HUD score; set by the play layer. Called only when the shown number changes.</summary>
+    public static Action<int>? scoreTextWriter;
+
+    /// <summary>Height of the ground under the hero, read from the hero's ground probe; 0 without a hero.</summary>
+    public static Func<float>? heroGroundHeight;
+
+    /// <summary>Saves the resume point so the next run (and the menu behind it) starts on the same stretch of track.</summary>
+    public static void UpdateIndexRunTerrain()
+    {
+        var tc = terrainController;
+        if (tc == null || tc.IsDestroyed)
+        {
+            return;
+        }
+        var p = tc.GetPointRunTerrain();
+        int run = Engine.Mathx.MathUtil.RoundToInt(p.Y);
+        if (run < 0)
+        {
+            return;
+        }
+        indexTypeTerrain = Engine.Mathx.MathUtil.RoundToInt(p.X);
+        indexRunTerrain = run;
+        pointRunTerrain = p.Z;
+        pointHeroTerrain = p.W;
+        listCodeTerrain = tc.listCodeTerrain;
+        SaveResumePoint?.Invoke();
+    }
+
+    /// <summary>Writes the five resume values to the store; set by the profile code.</summary>
+    public static Action? SaveResumePoint;
+
+    static partial void RestoreTrackFields()
+    {
+        // Each host builds its own pool in its own world.
+        poolTerrains = null;
+        terrainCrossroads = null;
+        rotateCrossroads = null;
+        parentTextEffect = null;
+        parentShowHide = null;
+        textGood = new();
+        textAwesome = new();
+        textPerfect = new();
+        textExcellent = new();
+        textRoadBonus = new();
+        panelBGEffectBonus = null;
+        panelFakeCity = null;
+        panelFakeTemple = null;
+        panelWorldScore = null;
+        terrainController = null;
+        scoreTextWriter = null;
+        heroGroundHeight = null;
+        SaveResumePoint = null;
+    }
+}
