@@ -1,0 +1,7 @@
+namespace Brisklane.Engine.Ui;
+
+/// <summary>Space kept free inside a layout's rectangle, in canvas units.</summary>
+public readonly record struct UiPadding(float Left, float Right, float Top, float Bottom)
+{
+    public static UiPadding All(float v) => new(v, v, v, v);
+}
