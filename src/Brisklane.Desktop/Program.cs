@@ -1,6 +1,8 @@
+using Brisklane.Desktop.Hosting;
+
 namespace Brisklane.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args) => Launcher.Run(args, Console.Out, Console.Error);
 }

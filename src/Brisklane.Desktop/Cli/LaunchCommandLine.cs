@@ -1,0 +1,175 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Text.RegularExpressions;
+using Brisklane.Engine.Hosting;
+
+namespace Brisklane.Desktop.Cli;
+
+/// <summary>
+/// The game's command line. The parser checks the syntax and the value types; <see cref="Check"/> then checks what
+/// the values mean (a positive time, an existing script that reads cleanly, a usable address…).
+/// </summary>
+internal static partial class LaunchCommandLine
+{
+    public const int MinWindowSide = 100;
+
+    public const int MaxWindowSide = 8192;
+
+    private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "No window and no sound; a fixed frame step of 1/60 s." };
+    private static readonly Option<double?> SecondsOption = new("--seconds") { Description = "Stop after S seconds of engine time (headless default: 10).", HelpName = "S" };
+    private static readonly Option<long?> FramesOption = new("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+    private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "The built-in autopilot taps Play and steers." };
+    private static readonly Option<bool> AutoplayReviveOption = new("--autoplay-revive") { Description = "Autopilot that also accepts revive offers (implies --autoplay)." };
+    private static readonly Option<string?> InputOption = new("--input") { Description = "Scripted input: lines 'TIME ACTION'.", HelpName = "FILE" };
+    private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the play random generator (headless default: 1).", HelpName = "N" };
+    private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Where the preferences and the device identity live.", HelpName = "DIR" };
+    private static readonly Option<string?> ServerOption = new("--server") { Description = "Score service base address.", HelpName = "URL" };
+    private static readonly Option<string?> LangOption = new("--lang") { Description = "Pretend the system language is CODE (en, vi, ja…).", HelpName = "CODE" };
+    private static readonly Option<string?> ReportOption = new("--report") { Description = "Write a JSON summary at exit ('-' for standard output).", HelpName = "FILE" };
+    private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Write a PNG of the last frame before exit (window only).", HelpName = "FILE" };
+    private static readonly Option<int?> WidthOption = new("--width") { Description = "Screen width in pixels (window default 540, headless 480).", HelpName = "W" };
+    private static readonly Option<int?> HeightOption = new("--height") { Description = "Screen height in pixels (window default 960, headless 800).", HelpName = "H" };
+
+    private static readonly RootCommand Root = MakeRoot();
+
+    /// <summary>The usage text, as <c>--help</c> prints it.</summary>
+    public static string Usage { get; } = RenderHelp();
+
+    /// <summary>Reads the arguments. Informational options (<c>--help</c>, <c>--version</c>) print to <paramref name="output"/>.</summary>
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter? output = null)
+    {
+        var result = Root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return CommandLineOutcome.Fail(result.Errors[0].Message);
+        }
+        if (result.Action != null)
+        {
+            // --help or --version: the library prints the answer.
+            result.Invoke(new InvocationConfiguration { Output = output ?? Console.Out, Error = output ?? Console.Error });
+            return CommandLineOutcome.Done;
+        }
+        var options = new LaunchOptions
+        {
+            Headless = result.GetValue(HeadlessOption),
+            Seconds = result.GetValue(SecondsOption),
+            Frames = result.GetValue(FramesOption),
+            Autoplay = result.GetValue(AutoplayOption) || result.GetValue(AutoplayReviveOption),
+            AutoplayRevive = result.GetValue(AutoplayReviveOption),
+            InputPath = result.GetValue(InputOption),
+            Seed = result.GetValue(SeedOption),
+            DataDir = result.GetValue(DataDirOption),
+            ServerUrl = result.GetValue(ServerOption),
+            Language = result.GetValue(LangOption),
+            ReportPath = result.GetValue(ReportOption),
+            ScreenshotPath = result.GetValue(ScreenshotOption),
+            Width = result.GetValue(WidthOption),
+            Height = result.GetValue(HeightOption),
+        };
+        return Check(options);
+    }
+
+    /// <summary>Checks what the values mean; reads the input script.</summary>
+    private static CommandLineOutcome Check(LaunchOptions o)
+    {
+        if (o.Seconds is double s && (!double.IsFinite(s) || s <= 0))
+        {
+            return CommandLineOutcome.Fail($"--seconds must be a number of seconds greater than 0, not {s.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        }
+        if (o.Frames is long f && f <= 0)
+        {
+            return CommandLineOutcome.Fail($"--frames must be a whole number greater than 0, not {f}");
+        }
+        if (o.Width is < MinWindowSide or > MaxWindowSide || o.Height is < MinWindowSide or > MaxWindowSide)
+        {
+            return CommandLineOutcome.Fail($"--width and --height must be between {MinWindowSide} and {MaxWindowSide} pixels");
+        }
+        if (o.ServerUrl != null &&
+            (!Uri.TryCreate(o.ServerUrl, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)))
+        {
+            return CommandLineOutcome.Fail($"--server must be an http:// or https:// address, not '{o.ServerUrl}'");
+        }
+        if (o.Language != null && !LanguageCode().IsMatch(o.Language))
+        {
+            return CommandLineOutcome.Fail($"--lang must be a language code such as en, vi or pt-BR, not '{o.Language}'");
+        }
+        if (o.DataDir != null && (o.DataDir.Length == 0 || File.Exists(o.DataDir)))
+        {
+            return CommandLineOutcome.Fail($"--data-dir must name a directory, and '{o.DataDir}' is not one");
+        }
+        if (o.ReportPath is { } report && report != "-" && !IsWritableFilePath(report))
+        {
+            return CommandLineOutcome.Fail($"--report: cannot write '{report}' (its directory does not exist, or it is a directory)");
+        }
+        if (o.ScreenshotPath is { } shot)
+        {
+            if (o.Headless)
+            {
+                return CommandLineOutcome.Fail("--screenshot needs the window: drop --headless");
+            }
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                return CommandLineOutcome.Fail($"--screenshot must name a .png file, not '{shot}'");
+            }
+            if (!IsWritableFilePath(shot))
+            {
+                return CommandLineOutcome.Fail($"--screenshot: cannot write '{shot}' (its directory does not exist, or it is a directory)");
+            }
+        }
+        if (o.InputPath is { } input)
+        {
+            if (!File.Exists(input))
+            {
+                return CommandLineOutcome.Fail($"--input: no such file '{input}'");
+            }
+            try
+            {
+                return CommandLineOutcome.Run(o with { Script = ScriptedInput.Load(input) });
+            }
+            catch (FormatException e)
+            {
+                return CommandLineOutcome.Fail("--input: " + e.Message);
+            }
+            catch (IOException e)
+            {
+                return CommandLineOutcome.Fail($"--input: cannot read '{input}': {e.Message}");
+            }
+        }
+        return CommandLineOutcome.Run(o);
+    }
+
+    private static bool IsWritableFilePath(string path)
+    {
+        if (path.Length == 0 || Directory.Exists(path) || path.EndsWith('/') || path.EndsWith(Path.DirectorySeparatorChar))
+        {
+            return false;
+        }
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        return dir != null && Directory.Exists(dir);
+    }
+
+    private static RootCommand MakeRoot()
+    {
+        var root = new RootCommand("Brisklane: run, dodge and collect along an endless street. With no options the game opens its window.")
+        {
+            HeadlessOption, SecondsOption, FramesOption, AutoplayOption, AutoplayReviveOption, InputOption, SeedOption,
+            DataDirOption, ServerOption, LangOption, ReportOption, ScreenshotOption, WidthOption, HeightOption,
+        };
+        return root;
+    }
+
+    private static string RenderHelp()
+    {
+        var w = new StringWriter();
+        var result = Root.Parse(["--help"]);
+        if (result.Action is HelpAction help)
+        {
+            help.MaxWidth = 110;
+        }
+        result.Invoke(new InvocationConfiguration { Output = w, Error = w });
+        return w.ToString().TrimEnd() + Environment.NewLine;
+    }
+
+    [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})?$")]
+    private static partial Regex LanguageCode();
+}

@@ -1,0 +1,66 @@
+using Brisklane.Engine.Hosting;
+
+namespace Brisklane.Desktop.Cli;
+
+/// <summary>What the command line asked for, checked and ready to run.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+
+    public const int DefaultHeight = 960;
+
+    /// <summary>How long a headless run lasts when neither a time nor a frame count is given.</summary>
+    public const int ReferenceWidth = 480;
+
+    public const int ReferenceHeight = 800;
+
+    public const double DefaultHeadlessSeconds = 10;
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many seconds of unscaled engine time; null for no limit.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Stop after this many frames; null for no limit.</summary>
+    public long? Frames { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public bool AutoplayRevive { get; init; }
+
+    public string? InputPath { get; init; }
+
+    /// <summary>The script read from <see cref="InputPath"/>.</summary>
+    public ScriptedInput? Script { get; init; }
+
+    /// <summary>The seed given with <c>--seed</c>, or null to choose one.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The data directory given with <c>--data-dir</c>, or null for the user's data directory.</summary>
+    public string? DataDir { get; init; }
+
+    public string? ServerUrl { get; init; }
+
+    public string? Language { get; init; }
+
+    /// <summary>Where the run report goes: a file, <c>-</c> for standard output, or null for none.</summary>
+    public string? ReportPath { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The screen width given with <c>--width</c>, or null for the default.</summary>
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    /// <summary>
+    /// The screen the game sees: the given size, else 540×960 for the window and the 480×800 reference screen for a
+    /// headless run (so scripted clicks land exactly where they were measured).
+    /// </summary>
+    public (int Width, int Height) ScreenSize => Headless
+        ? (Width ?? ReferenceWidth, Height ?? ReferenceHeight)
+        : (Width ?? DefaultWidth, Height ?? DefaultHeight);
+
+    /// <summary>The run's time limit: the one given, or 10 s for a headless run given neither limit.</summary>
+    public double? EffectiveSeconds => Seconds ?? (Headless && Frames == null ? DefaultHeadlessSeconds : null);
+}

@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using Brisklane.Desktop.Cli;
+using Brisklane.Engine.Hosting;
+using Brisklane.Engine.Scene;
+using Brisklane.Engine.Services;
+using Brisklane.Game;
+
+namespace Brisklane.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game, shared by the window and the headless loop: the world, its services and the game app, the
+/// scripted input, the stop condition and the measurements the report needs. The loop that owns it fills the
+/// platform input, then calls <see cref="RunFrame"/>.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    /// <summary>Frames left out of the allocation figure: start-up loads, caches and first-time paths.</summary>
+    public const int WarmupFrames = 120;
+
+    private readonly ScriptedInput? script;
+    private readonly double? stopSeconds;
+    private readonly long? stopFrames;
+    private readonly long startTimestamp;
+    private readonly int gen0;
+    private readonly int gen1;
+    private readonly int gen2;
+    private long allocatedSteady;
+    private long allocatedAll;
+    private long frames;
+
+    /// <param name="options">The checked command line.</param>
+    /// <param name="seed">Seed of the play random generator.</param>
+    /// <param name="dataDir">The data directory in use (already created).</param>
+    /// <param name="services">The outside-world services the game gets.</param>
+    public GameSession(LaunchOptions options, int seed, string dataDir, EngineServices services)
+    {
+        Seed = seed;
+        Services = services;
+        script = options.Script;
+        stopSeconds = options.EffectiveSeconds;
+        stopFrames = options.Frames;
+        World = new World(seed) { Services = services };
+        var (w, h) = options.ScreenSize;
+        World.Input.ScreenWidth = w;
+        World.Input.ScreenHeight = h;
+        App = new BrisklaneApp(new GameLaunchOptions
+        {
+            Seed = seed,
+            DataDir = dataDir,
+            ServerUrl = options.ServerUrl,
+            Language = options.Language,
+            Autoplay = options.Autoplay,
+            AutoplayRevive = options.AutoplayRevive,
+            Headless = options.Headless,
+        });
+        gen0 = GC.CollectionCount(0);
+        gen1 = GC.CollectionCount(1);
+        gen2 = GC.CollectionCount(2);
+        startTimestamp = Stopwatch.GetTimestamp();
+    }
+
+    public World World { get; }
+
+    public BrisklaneApp App { get; }
+
+    public EngineServices Services { get; }
+
+    public int Seed { get; }
+
+    public long Frames => frames;
+
+    /// <summary>Cost of the game's share of each frame (its pre-frame work and the world's frame).</summary>
+    public FrameSamples FrameMs { get; } = new();
+
+    /// <summary>True once the time or frame limit is reached.</summary>
+    public bool Finished =>
+        (stopFrames is long n && frames >= n) ||
+        (stopSeconds is double s && World.Clock.UnscaledTimeAsDouble >= s - 1e-9);
+
+    /// <summary>Registers the game's scenes and builds the first one.</summary>
+    public void Boot() => App.Boot(World);
+
+    /// <summary>Runs one frame that took <paramref name="realSeconds"/>; the platform input is already queued.</summary>
+    public void RunFrame(float realSeconds)
+    {
+        script?.Apply(World);
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        App.BeforeFrame(World);
+        World.Frame(realSeconds);
+        long t1 = Stopwatch.GetTimestamp();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        FrameMs.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+        allocatedAll += bytes;
+        if (frames >= WarmupFrames)
+        {
+            allocatedSteady += bytes;
+        }
+        frames++;
+    }
+
+    /// <summary>The report of the run so far.</summary>
+    public RunReport MakeReport(string mode, (double Mean, double P99)? renderMs = null, Exception? error = null)
+    {
+        var game = new Dictionary<string, object?>(StringComparer.Ordinal);
+        if (error == null)
+        {
+            App.AddReportFields(game);
+        }
+        else
+        {
+            // A failed frame may have left the game half-way; its figures are still wanted, but must not hide the failure.
+            try
+            {
+                App.AddReportFields(game);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                game.Clear();
+            }
+        }
+        long steadyFrames = frames - WarmupFrames;
+        return new RunReport
+        {
+            Frames = frames,
+            SimulatedSeconds = World.Clock.UnscaledTimeAsDouble,
+            RealSeconds = Stopwatch.GetElapsedTime(startTimestamp).TotalSeconds,
+            FrameMsMean = FrameMs.Mean,
+            FrameMsP99 = FrameMs.Percentile(99),
+            AllocatedBytesPerFrame = steadyFrames > 0 ? (double)allocatedSteady / steadyFrames : frames > 0 ? (double)allocatedAll / frames : 0,
+            Gen0 = GC.CollectionCount(0) - gen0,
+            Gen1 = GC.CollectionCount(1) - gen1,
+            Gen2 = GC.CollectionCount(2) - gen2,
+            Seed = Seed,
+            Mode = mode,
+            RenderMs = renderMs,
+            Error = error == null ? null : $"{error.GetType().Name}: {error.Message}",
+            Game = game,
+        };
+    }
+
+    /// <summary>Writes the preferences out and lets go of the web client; nothing stored is deleted.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Services.Preferences.Flush();
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"brisklane: could not write the preferences: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Console.Error.WriteLine($"brisklane: could not write the preferences: {e.Message}");
+        }
+        (Services.Web as IDisposable)?.Dispose();
+    }
+}

@@ -1,0 +1,92 @@
+using Brisklane.Desktop.Cli;
+using Brisklane.Desktop.Platform;
+using Brisklane.Engine.Services;
+
+namespace Brisklane.Desktop.Hosting;
+
+/// <summary>
+/// From the command line to the exit status: 0 a finished run, 1 a run stopped by an error (the report is still
+/// written), 2 a bad command line or no display for the window.
+/// </summary>
+internal static class Launcher
+{
+    public const int Ok = 0;
+
+    public const int Failed = 1;
+
+    public const int Usage = 2;
+
+    /// <summary>The seed of a headless run without <c>--seed</c>, so two such runs replay alike.</summary>
+    public const int HeadlessSeed = 1;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var outcome = LaunchCommandLine.Parse(args, output);
+        if (outcome.Answered)
+        {
+            return Ok;
+        }
+        if (outcome.Options is not { } options)
+        {
+            errors.WriteLine("brisklane: " + outcome.Error);
+            errors.WriteLine();
+            errors.Write(LaunchCommandLine.Usage);
+            return Usage;
+        }
+        if (!options.Headless && !X11Display.IsAvailable())
+        {
+            errors.WriteLine(X11Display.Missing);
+            return Usage;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataDirectory.Prepare(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"brisklane: cannot use the data directory: {e.Message}");
+            return Usage;
+        }
+
+        // A played game gets a fresh street each start; a headless run replays alike unless told otherwise.
+        int seed = options.Seed ?? (options.Headless ? HeadlessSeed : Environment.TickCount & int.MaxValue);
+        var services = EngineServices.ForDesktop(dataDir, options.Language);
+        Exception? error;
+        RunReport report;
+        using (var session = new GameSession(options, seed, dataDir, services))
+        {
+            if (options.Headless)
+            {
+                error = HeadlessRunner.Run(session);
+                report = session.MakeReport("headless", null, error);
+            }
+            else
+            {
+                var run = WindowedRunner.Run(session, options);
+                error = run.Error;
+                report = session.MakeReport("window", run.RenderMs, error);
+            }
+        }
+
+        if (error != null)
+        {
+            errors.WriteLine("brisklane: the game stopped on an error:");
+            errors.WriteLine(error.ToString());
+        }
+        if (options.ReportPath != null)
+        {
+            try
+            {
+                report.WriteTo(options.ReportPath, output);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"brisklane: cannot write the report: {e.Message}");
+                return Failed;
+            }
+        }
+        return error == null ? Ok : Failed;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Brisklane.Desktop.Hosting;
+
+/// <summary>The JSON summary a run writes at exit (<c>--report</c>).</summary>
+internal sealed class RunReport
+{
+    public long Frames { get; init; }
+
+    /// <summary>Unscaled engine time at the end of the run.</summary>
+    public double SimulatedSeconds { get; init; }
+
+    public double RealSeconds { get; init; }
+
+    public double FrameMsMean { get; init; }
+
+    public double FrameMsP99 { get; init; }
+
+    /// <summary>Managed bytes allocated per frame, over the frames after the first 120 (all frames in a shorter run).</summary>
+    public double AllocatedBytesPerFrame { get; init; }
+
+    public int Gen0 { get; init; }
+
+    public int Gen1 { get; init; }
+
+    public int Gen2 { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>"headless" or "window".</summary>
+    public string Mode { get; init; } = "headless";
+
+    /// <summary>Draw cost of the window's frames; null for a headless run.</summary>
+    public (double Mean, double P99)? RenderMs { get; init; }
+
+    /// <summary>The exception that stopped the run, if one did.</summary>
+    public string? Error { get; init; }
+
+    /// <summary>The game's own figures (state, score, coins…); names the host writes itself are left out.</summary>
+    public IReadOnlyDictionary<string, object?> Game { get; init; } = new Dictionary<string, object?>();
+
+    private static readonly HashSet<string> HostNames = new(StringComparer.Ordinal)
+    {
+        "frames", "simulatedSeconds", "realSeconds", "frameMs", "allocatedBytesPerFrame", "gcCounts", "seed", "mode", "renderMs", "error",
+    };
+
+    public void WriteTo(Stream stream)
+    {
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteNumber("frames", Frames);
+        w.WriteNumber("simulatedSeconds", Round(SimulatedSeconds, 4));
+        w.WriteNumber("realSeconds", Round(RealSeconds, 4));
+        w.WriteString("mode", Mode);
+        w.WriteNumber("seed", Seed);
+        WritePair(w, "frameMs", FrameMsMean, FrameMsP99);
+        if (RenderMs is { } r)
+        {
+            WritePair(w, "renderMs", r.Mean, r.P99);
+        }
+        w.WriteNumber("allocatedBytesPerFrame", Round(AllocatedBytesPerFrame, 1));
+        w.WriteStartObject("gcCounts");
+        w.WriteNumber("gen0", Gen0);
+        w.WriteNumber("gen1", Gen1);
+        w.WriteNumber("gen2", Gen2);
+        w.WriteEndObject();
+        if (Error != null)
+        {
+            w.WriteString("error", Error);
+        }
+        foreach (var (name, value) in Game)
+        {
+            if (!HostNames.Contains(name))
+            {
+                WriteValue(w, name, value);
+            }
+        }
+        w.WriteEndObject();
+        w.Flush();
+        stream.WriteByte((byte)'\n');
+    }
+
+    /// <summary>Writes to a file, or to <paramref name="standardOutput"/> for <c>-</c>.</summary>
+    public void WriteTo(string path, TextWriter standardOutput)
+    {
+        if (path == "-")
+        {
+            var buffer = new MemoryStream();
+            WriteTo(buffer);
+            standardOutput.Write(System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
+            standardOutput.Flush();
+            return;
+        }
+        using var file = File.Create(path);
+        WriteTo(file);
+    }
+
+    private static void WritePair(Utf8JsonWriter w, string name, double mean, double p99)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("mean", Round(mean, 4));
+        w.WriteNumber("p99", Round(p99, 4));
+        w.WriteEndObject();
+    }
+
+    private static void WriteValue(Utf8JsonWriter w, string name, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                w.WriteNull(name);
+                break;
+            case bool b:
+                w.WriteBoolean(name, b);
+                break;
+            case string s:
+                w.WriteString(name, s);
+                break;
+            case int i:
+                w.WriteNumber(name, i);
+                break;
+            case long l:
+                w.WriteNumber(name, l);
+                break;
+            case float f when float.IsFinite(f):
+                w.WriteNumber(name, f);
+                break;
+            case double d when double.IsFinite(d):
+                w.WriteNumber(name, d);
+                break;
+            case decimal m:
+                w.WriteNumber(name, m);
+                break;
+            case Enum e:
+                w.WriteString(name, e.ToString());
+                break;
+            case IFormattable f:
+                w.WriteString(name, f.ToString(null, CultureInfo.InvariantCulture));
+                break;
+            default:
+                w.WriteString(name, value.ToString());
+                break;
+        }
+    }
+
+    private static double Round(double v, int digits) => double.IsFinite(v) ? Math.Round(v, digits) : 0;
+}

@@ -1,0 +1,104 @@
+using Brisklane.Desktop.Cli;
+using Brisklane.Desktop.Input;
+using Brisklane.Engine.Scene;
+using Raylib_cs;
+
+namespace Brisklane.Desktop.Hosting;
+
+/// <summary>
+/// Runs a session in a resizable window at up to 60 frames a second: platform input into the world, the world's
+/// frame, then the renderer draws. Ends when the window is closed or the session's limit is reached; a
+/// <c>--screenshot</c> is taken of the last frame drawn.
+/// </summary>
+internal static class WindowedRunner
+{
+    public const string Title = "Brisklane";
+
+    /// <summary>What the window run leaves for the report.</summary>
+    public readonly record struct Outcome(Exception? Error, (double Mean, double P99)? RenderMs);
+
+    /// <summary>Opens the window (the caller has checked that a display exists), runs, closes.</summary>
+    public static Outcome Run(GameSession session, LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var (width, height) = options.ScreenSize;
+        Raylib.InitWindow(width, height, Title);
+        Raylib.SetWindowMinSize(LaunchCommandLine.MinWindowSide, LaunchCommandLine.MinWindowSide);
+        // Escape belongs to the game (pause, back), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        var renderer = new PlainRenderer();
+        var input = new RaylibInput();
+        Exception? error = null;
+        try
+        {
+            renderer.Load();
+            session.Boot();
+            while (!Raylib.WindowShouldClose() && !session.Finished)
+            {
+                input.Read(session.World.Input, Raylib.GetTime());
+                session.RunFrame(Raylib.GetFrameTime());
+                renderer.Draw(session.World);
+            }
+            if (options.ScreenshotPath is { } shot)
+            {
+                SaveScreenshot(shot);
+            }
+        }
+        catch (Exception e)
+        {
+            error = e;
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        var stats = renderer.Stats;
+        return new Outcome(error, (stats.Mean, stats.P99));
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path))
+            {
+                throw new IOException($"could not write the screenshot '{path}'");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Clears the window and draws nothing else: stands in until the scene renderer is part of the build.</summary>
+    private sealed class PlainRenderer : IDisposable
+    {
+        private readonly FrameSamples samples = new();
+
+        public (double Mean, double P99) Stats => (samples.Mean, samples.Percentile(99));
+
+        public void Load()
+        {
+        }
+
+        public void Draw(World world)
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(120, 170, 220, 255));
+            Raylib.DrawText(world.SceneName, 10, 10, 20, Color.White);
+            Raylib.EndDrawing();
+            samples.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+}
