@@ -1,0 +1,166 @@
+using Brisklane.Desktop.Cli;
+
+namespace Brisklane.Desktop.Tests.Cli;
+
+public class LaunchCommandLineTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("brisklane-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    [Fact]
+    public void NoOptionsOpensTheWindowWithDefaults()
+    {
+        var o = Parse();
+
+        Assert.False(o.Headless);
+        Assert.Null(o.EffectiveSeconds);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Seed);
+        Assert.Null(o.ReportPath);
+        Assert.Equal((540, 960), o.ScreenSize);
+    }
+
+    [Fact]
+    public void HeadlessWithoutALimitRunsTenSecondsOnTheReferenceScreen()
+    {
+        var o = Parse("--headless");
+
+        Assert.Equal(10.0, o.EffectiveSeconds);
+        Assert.Equal((480, 800), o.ScreenSize);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = Parse(
+            "--headless", "--seconds", "2.5", "--frames", "90", "--autoplay", "--seed", "-7", "--data-dir", "data",
+            "--server", "https://scores.example/api", "--lang", "pt-BR", "--report", "-", "--width", "720", "--height", "1280");
+
+        Assert.Equal(
+            new LaunchOptions
+            {
+                Headless = true, Seconds = 2.5, Frames = 90, Autoplay = true, Seed = -7, DataDir = "data",
+                ServerUrl = "https://scores.example/api", Language = "pt-BR", ReportPath = "-", Width = 720, Height = 1280,
+            },
+            o);
+        Assert.Equal((720, 1280), o.ScreenSize);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "30" }, null)]
+    [InlineData(new[] { "--seconds", "4" }, 4.0)]
+    [InlineData(new[] { "--seconds", "4", "--frames", "30" }, 4.0)]
+    public void AFrameLimitAloneLeavesTheTimeOpen(string[] limits, double? seconds)
+    {
+        var o = Parse(["--headless", .. limits]);
+
+        Assert.Equal(seconds, o.EffectiveSeconds);
+    }
+
+    [Fact]
+    public void AutoplayReviveImpliesAutoplay()
+    {
+        var o = Parse("--autoplay-revive");
+
+        Assert.True(o.Autoplay);
+        Assert.True(o.AutoplayRevive);
+    }
+
+    [Fact]
+    public void TheInputScriptIsReadUpFront()
+    {
+        var path = Path.Combine(dir, "moves.txt");
+        File.WriteAllText(path, "# start\n0.5 tap\n2 left\n");
+
+        var o = Parse("--headless", "--input", path);
+
+        Assert.Equal(path, o.InputPath);
+        Assert.NotNull(o.Script);
+        Assert.Equal(2, o.Script.Actions.Count);
+    }
+
+    [Fact]
+    public void TheScreenshotMayGoIntoAnExistingDirectory()
+    {
+        var o = Parse("--screenshot", Path.Combine(dir, "last.png"));
+
+        Assert.Equal(Path.Combine(dir, "last.png"), o.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("--seconds", "--seconds")]
+    [InlineData("--seconds abc", "abc")]
+    [InlineData("--seconds -1", "--seconds must be")]
+    [InlineData("--seconds 0", "--seconds must be")]
+    [InlineData("--seconds NaN", "--seconds must be")]
+    [InlineData("--frames 0", "--frames must be")]
+    [InlineData("--frames -5", "--frames must be")]
+    [InlineData("--frames 2.5", "2.5")]
+    [InlineData("--seed x", "x")]
+    [InlineData("--seed 99999999999", "99999999999")]
+    [InlineData("--width 50", "--width and --height")]
+    [InlineData("--height 100000", "--width and --height")]
+    [InlineData("--server scores.example", "--server must be")]
+    [InlineData("--server ftp://scores.example", "--server must be")]
+    [InlineData("--lang english!", "--lang must be")]
+    [InlineData("--lang e", "--lang must be")]
+    [InlineData("--input {dir}/absent.txt", "no such file")]
+    [InlineData("--input {dir}/bad.txt", "line 2: unknown action 'hop'")]
+    [InlineData("--report {dir}/nowhere/report.json", "--report: cannot write")]
+    [InlineData("--report {dir}", "--report: cannot write")]
+    [InlineData("--screenshot {dir}/shot.bmp", ".png")]
+    [InlineData("--screenshot {dir}/nowhere/shot.png", "--screenshot: cannot write")]
+    [InlineData("--headless --screenshot {dir}/shot.png", "drop --headless")]
+    [InlineData("--data-dir {dir}/bad.txt", "--data-dir must name a directory")]
+    [InlineData("surplus", "'surplus'")]
+    public void BadOptionsAndValuesAreRefusedWithOneLine(string line, string expected)
+    {
+        File.WriteAllText(Path.Combine(dir, "bad.txt"), "0 tap\n1 hop\n");
+        var args = line.Replace("{dir}", dir, StringComparison.Ordinal).Split(' ');
+
+        var outcome = LaunchCommandLine.Parse(args);
+
+        Assert.Null(outcome.Options);
+        Assert.False(outcome.Answered);
+        Assert.NotNull(outcome.Error);
+        Assert.Contains(expected, outcome.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', outcome.Error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpPrintsTheUsageAndAsksForNoRun(string flag)
+    {
+        var output = new StringWriter();
+
+        var outcome = LaunchCommandLine.Parse([flag], output);
+
+        Assert.True(outcome.Answered);
+        Assert.Null(outcome.Options);
+        Assert.Contains("--headless", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--screenshot", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheUsageListsEveryOption()
+    {
+        foreach (var name in new[]
+        {
+            "--headless", "--seconds", "--frames", "--autoplay", "--autoplay-revive", "--input", "--seed", "--data-dir",
+            "--server", "--lang", "--report", "--screenshot", "--width", "--height",
+        })
+        {
+            Assert.Contains(name + " ", LaunchCommandLine.Usage, StringComparison.Ordinal);
+        }
+    }
+
+    private static LaunchOptions Parse(params string[] args)
+    {
+        var outcome = LaunchCommandLine.Parse(args);
+        Assert.Null(outcome.Error);
+        return Assert.IsType<LaunchOptions>(outcome.Options);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using Brisklane.Desktop.Platform;
+using Brisklane.Engine.Services;
+
+namespace Brisklane.Desktop.Tests.Hosting;
+
+public class WindowRunTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("brisklane-window-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    [SkippableFact]
+    public void TheWindowRunsAndItsScreenshotShowsAPicture()
+    {
+        Skip.IfNot(X11Display.IsAvailable(), "no X display: run the tests under xvfb-run");
+        var shot = Path.Combine(dir, "last.png");
+        var report = Path.Combine(dir, "report.json");
+
+        var run = GameProcess.Run(["--seconds", "2", "--screenshot", shot, "--report", report, "--data-dir", Path.Combine(dir, "data")]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        var picture = PngDecoder.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        var colours = new Dictionary<uint, int>();
+        for (int y = 0; y < picture.Height; y++)
+        {
+            for (int x = 0; x < picture.Width; x++)
+            {
+                var c = picture.PixelAt(x, y);
+                colours[c] = colours.GetValueOrDefault(c) + 1;
+            }
+        }
+        Assert.True(colours.Count >= 2, $"the screenshot is one colour, {colours.Keys.First():X8}");
+
+        var json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal("window", json.GetProperty("mode").GetString());
+        Assert.True(json.GetProperty("simulatedSeconds").GetDouble() >= 2.0 - 1e-6);
+        Assert.True(json.GetProperty("frames").GetInt64() > 10);
+        Assert.True(json.GetProperty("renderMs").GetProperty("mean").GetDouble() > 0);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":97")]
+    public void WithoutADisplayTheWindowRunStopsWithAMessageAndStatusTwo(string? display)
+    {
+        var run = GameProcess.Run(["--seconds", "1", "--data-dir", Path.Combine(dir, "data")], new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("no display found: set DISPLAY or run with --headless", run.Errors.Trim());
+    }
+}
