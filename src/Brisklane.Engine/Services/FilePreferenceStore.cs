@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Brisklane.Engine.Services;
@@ -13,17 +14,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string FileName = "preferences.json";
 
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Indented = true,
-        // Keep non-ASCII text readable in the file; the writer still escapes quotes and control characters.
-        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     private readonly PreferenceTable table = new();
     private readonly TextWriter errors;
     private readonly TimeProvider clock;
-    private readonly MemoryStream buffer = new();
+    private readonly StringBuilder text = new();
     private bool dirty;
 
     /// <param name="dataDir">The folder holding the store; created when missing.</param>
@@ -83,27 +77,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         try
         {
             Directory.CreateDirectory(DataDir);
-            buffer.SetLength(0);
-            using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-            {
-                writer.WriteStartObject();
-                foreach (var (key, value) in table.Entries)
-                {
-                    if (value.Text is { } text)
-                    {
-                        writer.WriteString(key, text);
-                    }
-                    else
-                    {
-                        writer.WriteNumber(key, value.Number);
-                    }
-                }
-
-                writer.WriteEndObject();
-            }
-
-            buffer.WriteByte((byte)'\n');
-            AtomicFile.Write(FilePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            AtomicFile.Write(FilePath, Encoding.UTF8.GetBytes(PreferenceJson.Write(table, text)));
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -146,40 +120,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         try
         {
-            // A UTF-8 byte-order mark is what some editors add when the file is edited by hand.
-            var json = bytes.AsMemory();
-            if (json.Span.StartsWith("\uFEFF"u8))
-            {
-                json = json[3..];
-            }
-
-            using var document = JsonDocument.Parse(json);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                return $"the top level is a {root.ValueKind}, not an object";
-            }
-
-            foreach (var property in root.EnumerateObject())
-            {
-                var value = property.Value;
-                if (value.ValueKind == JsonValueKind.String)
-                {
-                    table.SetString(property.Name, value.GetString()!);
-                }
-                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
-                {
-                    table.SetInt(property.Name, number);
-                }
-                else
-                {
-                    return $"the value of \"{property.Name}\" is neither a string nor a 32-bit integer";
-                }
-            }
-
-            return null;
+            return PreferenceJson.Read(bytes, table);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (JsonException e)
         {
             return e.Message;
         }

@@ -59,7 +59,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void File_store_reaches_disk_only_at_flush_and_reads_back_every_value()
     {
         var store = new FilePreferenceStore(dir.Path, TextWriter.Null);
-        string[] texts = ["", "plain copy with spaces", "quote \" back\\slash", "line1\nline2\ttab", "Ünïcödé ✓ 日本 😀", "{\"json\": 1}"];
+        string[] texts = ["", "plain copy with spaces", "quote \" back\\slash", "line1\nline2\ttab", "Ünïcödé ✓ 日本 😀", "{\"json\": 1}", "name cut mid-emoji \uD83D", "\uDE00 low half first", "\u0001\u001f\u007f", "/ slash \u2028"];
         for (var i = 0; i < texts.Length; i++)
         {
             store.SetString("Save text " + i, texts[i]);
@@ -68,6 +68,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("min", int.MinValue);
         store.SetInt("max", int.MaxValue);
         store.SetInt("zero", 0);
+        store.SetString("key \uD800 \" \n", "odd key");
 
         Assert.False(File.Exists(store.FilePath));
         store.Flush();
@@ -82,6 +83,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(int.MinValue, reopened.GetInt("min", 1));
         Assert.Equal(int.MaxValue, reopened.GetInt("max", 1));
         Assert.Equal(0, reopened.GetInt("zero", 1));
+        Assert.Equal("odd key", reopened.GetString("key \uD800 \" \n"));
         Assert.False(reopened.HasKey("late"));
         Assert.Equal(["preferences.json"], dir.Names());
     }
