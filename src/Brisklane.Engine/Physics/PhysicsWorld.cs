@@ -19,6 +19,9 @@ public sealed class PhysicsWorld
     /// <summary>Overlaps smaller than this are not pushed apart (rounding noise of a resting body).</summary>
     private const float PenetrationSlop = 1e-5f;
 
+    /// <summary>Least overlap across a face for two boxes to count as touching on it (less is an edge).</summary>
+    private const float FaceOverlap = 1e-4f;
+
     /// <summary>Pushing out of one box may push into another; a few passes settle a body among neighbours.</summary>
     private const int PushPasses = 4;
 
@@ -363,10 +366,26 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        if (ab.Expanded(ContactSkin).Intersects(bb))
+        if (Touching(ab, bb))
         {
             SeeContact(a, bodyA, b, bodyB, ab, bb);
         }
+    }
+
+    /// <summary>
+    /// Face contact: the boxes overlap across a real area on two axes and come within <see cref="ContactSkin"/> on
+    /// the third (the axis of least overlap, the contact normal). Boxes that only meet along an edge do not touch, so
+    /// the next ground segment sliding under the hero starts its contact under his feet, not at his front edge.
+    /// </summary>
+    private static bool Touching(Bounds a, Bounds b)
+    {
+        var overlap = Vector3.Min(a.Max, b.Max) - Vector3.Max(a.Min, b.Min);
+        int axis = LeastAxis(overlap);
+        if (Axis(overlap, axis) < -ContactSkin)
+        {
+            return false;
+        }
+        return Axis(overlap, (axis + 1) % 3) > FaceOverlap && Axis(overlap, (axis + 2) % 3) > FaceOverlap;
     }
 
     private static long PairKey(int x, int y)
