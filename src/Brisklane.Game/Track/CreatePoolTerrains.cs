@@ -25,6 +25,15 @@ public sealed class CreatePoolTerrains : Behaviour
     /// <summary>Called for every template node that declares a content kind, so obstacle and pickup code can attach its components.</summary>
     public Action<GameObject, TemplateNode>? decorate;
 
+    /// <summary>Local mode: templates shipped with the game (the downloadable bundle comes later).</summary>
+    public bool useLocalAsset = true;
+
+    /// <summary>0 fetching, 1 building.</summary>
+    public int indexLoad;
+
+    /// <summary>Building is under way.</summary>
+    public bool mesStart;
+
     private TrackContent? content;
     private int buildScene;
     private int buildCode;
@@ -71,9 +80,31 @@ public sealed class CreatePoolTerrains : Behaviour
         Modules.poolTerrains = this;
     }
 
+    /// <summary>Starts loading; in local mode the building phase begins at once.</summary>
+    public void StartLoading()
+    {
+        if (useLocalAsset)
+        {
+            CallStart();
+        }
+    }
+
+    /// <summary>Enters the building phase.</summary>
+    public void CallStart()
+    {
+        indexLoad = 1;
+        mesStart = true;
+    }
+
+    /// <summary>Progress as the loading screen shows it: instances built over instances to build.</summary>
+    public float GetPercent() => indexLoad != 0 ? Progress : 0f;
+
+    public int GetIndexLoad() => indexLoad;
+
+    // One instance per physics step keeps the loading screen animating while the pool fills.
     protected override void FixedUpdate()
     {
-        if (content != null && !IsDone)
+        if (mesStart && content != null && !IsDone)
         {
             BuildNext();
         }
@@ -82,6 +113,7 @@ public sealed class CreatePoolTerrains : Behaviour
     /// <summary>Builds every remaining instance at once.</summary>
     public void BuildAll()
     {
+        indexLoad = 1;
         while (content != null && !IsDone)
         {
             BuildNext();
