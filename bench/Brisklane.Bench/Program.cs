@@ -1,1 +1,3 @@
-Console.WriteLine("bench: nothing yet");
+using Brisklane.Bench;
+
+return BenchCommand.Run(args, Console.Out);

@@ -1,0 +1,23 @@
+namespace Brisklane.Bench;
+
+/// <summary>The benchmark's command line: <c>engine</c> or <c>play</c>.</summary>
+internal static class BenchCommand
+{
+    private const string Usage = "usage: Brisklane.Bench engine | play";
+
+    public static int Run(string[] args, TextWriter output)
+    {
+        switch (args.Length == 1 ? args[0] : "")
+        {
+            case "engine":
+                EngineBench.Run(output);
+                return 0;
+            case "play":
+                output.WriteLine("play: not available yet (the game has no play scene to measure)");
+                return 0;
+            default:
+                Console.Error.WriteLine(Usage);
+                return 2;
+        }
+    }
+}
