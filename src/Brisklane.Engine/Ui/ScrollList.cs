@@ -133,8 +133,9 @@ public sealed class ScrollList : PointerTarget
         {
             return;
         }
-        offset += Velocity * dt;
+        // Slow down first, so a rate of 0 stops the list where it was released.
         Velocity *= MathF.Pow(Math.Clamp(DecelerationRate, 0f, 1f), dt);
+        offset += Velocity * dt;
         if (MathF.Abs(Velocity) < 1f)
         {
             Velocity = 0f;
