@@ -1,0 +1,95 @@
+using Brisklane.Engine.Input;
+using Brisklane.Engine.Scene;
+using Brisklane.Engine.Ui;
+using Brisklane.Game.Core;
+
+namespace Brisklane.Game.Run;
+
+/// <summary>
+/// The pause dialog. Opening it stops engine time; closing it starts the 3-2-1 countdown after which the run goes
+/// on; its Home button leaves the run, keeping the coins and a new best, and goes back to the menu.
+/// </summary>
+public sealed class MessagePauseGame : Behaviour
+{
+    public const string TextSetting = "Paused";
+    public const string TextGoHome = "Home";
+
+    public PageMainGame? page;
+    public MessageTimeCount? countTimeResume;
+    public Label? textSetting;
+    public Label? textGoHome;
+
+    private bool isOpen;
+    private long openedFrame = -1;
+
+    /// <summary>True from the opening until Resume or Home is chosen.</summary>
+    public bool IsOpen => isOpen;
+
+    /// <summary>Opens the dialog and freezes the game.</summary>
+    public void ShowMessageBox()
+    {
+        Modules.OpenDialog(GameObject);
+        isOpen = true;
+        openedFrame = Time.FrameCount;
+        if (textSetting != null)
+        {
+            textSetting.Text = TextSetting;
+        }
+        if (textGoHome != null)
+        {
+            textGoHome.Text = TextGoHome;
+        }
+        Time.TimeScale = 0f;
+        Modules.StopLoopSoundsUnder(Modules.containMainGame);
+    }
+
+    /// <summary>Resume: the dialog closes and the countdown starts; the game stays frozen until it ends.</summary>
+    public void ButtonCloseClick()
+    {
+        if (!isOpen)
+        {
+            return;
+        }
+        isOpen = false;
+        Modules.CloseDialog(GameObject);
+        if (countTimeResume != null)
+        {
+            countTimeResume.GameObject.SetActive(true);
+            countTimeResume.StartCount();
+        }
+        page?.PlayButtonClick();
+    }
+
+    /// <summary>Leaves the run from the pause: coins and a new best are kept, no results page follows.</summary>
+    public void ButtonHomeClick()
+    {
+        if (!isOpen)
+        {
+            return;
+        }
+        isOpen = false;
+        Modules.CheckShowAds();
+        Time.TimeScale = 1f;
+        Modules.UpdateIndexRunTerrain();
+        if (Modules.scorePlayer > Modules.totalScore)
+        {
+            Modules.totalScore = Modules.scorePlayer;
+            Modules.SaveScore();
+        }
+        Modules.totalCoin += Modules.coinPlayer;
+        Modules.SaveCoin();
+        GameObject.SetActive(false);
+        Modules.autoTapPlay = false;
+        Modules.UpdateScoreNow();
+        page?.ResetGame();
+    }
+
+    protected override void Update()
+    {
+        // The Escape that opened the dialog must not close it in the same frame.
+        if (isOpen && Time.FrameCount != openedFrame && World.Input.GetKeyDown(Key.Escape))
+        {
+            ButtonCloseClick();
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Brisklane.Engine.Scene;
+using Brisklane.Engine.Ui;
+using Brisklane.Game.Core;
+
+namespace Brisklane.Game.Run;
+
+/// <summary>
+/// The resume countdown: shows "Start in" and a figure counting down from <see cref="numberBegin"/> once per second of
+/// real time. At 0 the game runs again, and what was bought during the pause takes effect.
+/// </summary>
+public sealed partial class MessageTimeCount : Behaviour
+{
+    public const string TextStartIn = "Start in";
+
+    public Label? textStartIn;
+
+    /// <summary>Template of the countdown figure (kept hidden); each countdown shows a copy.</summary>
+    public GameObject? effectTimeShow;
+
+    /// <summary>Where the figure stands under the dialog.</summary>
+    public Vector3 pointShow = new(0f, -35f, 0f);
+
+    public int numberBegin = 3;
+
+    private UpdateCountTime? figure;
+
+    /// <summary>The figure of the running countdown, or null.</summary>
+    public UpdateCountTime? Figure => figure;
+
+    /// <summary>Starts the countdown.</summary>
+    public void StartCount()
+    {
+        if (textStartIn != null)
+        {
+            textStartIn.Text = TextStartIn;
+        }
+        if (figure != null && !figure.IsDestroyed)
+        {
+            World.Destroy(figure.GameObject);
+        }
+        figure = null;
+        if (GameObject.IsAbsent(effectTimeShow))
+        {
+            return;
+        }
+        var copy = World.Instantiate(effectTimeShow!, Transform);
+        copy.Transform.LocalPosition = pointShow;
+        copy.SetActive(true);
+        figure = copy.GetComponent<UpdateCountTime>();
+        figure?.Begin(this, numberBegin);
+    }
+
+    /// <summary>The figure reached 0: the game runs again.</summary>
+    public void FinishCount(UpdateCountTime finished)
+    {
+        Time.TimeScale = 1f;
+        GameObject.SetActive(false);
+        RestartBoatSound();
+        if (Modules.useSkisAfterBuy)
+        {
+            RideBoughtBoard();
+            Modules.useSkisAfterBuy = false;
+        }
+        if (Modules.reloadItemBuy)
+        {
+            ReCreateButtonItemBuys();
+            Modules.reloadItemBuy = false;
+        }
+        World.Destroy(finished.GameObject);
+        if (figure == finished)
+        {
+            figure = null;
+        }
+    }
+
+    /// <summary>Restarts the boat's running sound when the hero rides a boat.</summary>
+    partial void RestartBoatSound();
+
+    /// <summary>A board bought during the pause is ridden now.</summary>
+    partial void RideBoughtBoard();
+
+    /// <summary>The boost buttons are rebuilt.</summary>
+    partial void ReCreateButtonItemBuys();
+}

@@ -1,0 +1,119 @@
+using Brisklane.Engine.Scene;
+
+namespace Brisklane.Game.Run;
+
+/// <summary>
+/// The main page's calls into parts of the game that are not built yet. Each is declared here and does nothing
+/// until its owner implements it in its own file of this class.
+/// </summary>
+public sealed partial class PageMainGame
+{
+    /// <summary>Copies the designer swipe thresholds and applies the sensitivity setting.</summary>
+    partial void ApplySwipeSettings();
+
+    /// <summary>Writes every text of the page in the chosen language.</summary>
+    partial void ChangeAllLanguage();
+
+    /// <summary>Stops the speed particles of item flights.</summary>
+    partial void StopSpeedFlyParticles();
+
+    /// <summary>Refreshes the missions and challenge panels of the menu.</summary>
+    partial void RefreshMissionsChallengePanels();
+
+    /// <summary>Hides the score-booster meter, its needle back at zero, and the booster frame.</summary>
+    partial void ResetScoreBoosterMeter();
+
+    /// <summary>Turns the score-booster needle toward its angle while the meter is shown.</summary>
+    partial void UpdateScoreBoosterMeter();
+
+    /// <summary>Resets the fly-cam spawner.</summary>
+    partial void ResetFlyCam();
+
+    /// <summary>Starts the fly-cam spawner when play begins.</summary>
+    partial void StartFlyCam();
+
+    /// <summary>Puts the run camera back to its start.</summary>
+    partial void ResetCamera();
+
+    /// <summary>Switches the height fog component off.</summary>
+    partial void SwitchHeightFogOff();
+
+    /// <summary>Player avatar, flag and badge on the menu.</summary>
+    partial void UpdateMyInfo();
+
+    /// <summary>The chaser starts its run-start clip at the tap.</summary>
+    partial void ChaserRunStartClip();
+
+    /// <summary>The chaser's run clip at speed 0.8 during the run-in.</summary>
+    partial void ChaserRunClip();
+
+    /// <summary>The chaser restarts for play.</summary>
+    partial void ChaserRestart();
+
+    /// <summary>The chaser's menu idle clip.</summary>
+    partial void ChaserMenuIdleClip();
+
+    /// <summary>Hides the hero's objects that are not shown in a run.</summary>
+    partial void HideHeroObjects();
+
+    /// <summary>The hero leaves menu mode and restarts at height offset 0.</summary>
+    partial void HeroLeaveMenuAndRestart();
+
+    /// <summary>The hero's menu jump clip (board or hoverbike) and its sound.</summary>
+    partial void PlayMenuJumpClip();
+
+    /// <summary>The hero's board ride clip on the menu, looping.</summary>
+    partial void PlayMenuRideClip();
+
+    /// <summary>Shows the reminder of the current task.</summary>
+    partial void AutoShowRemindTask();
+
+    /// <summary>Builds the pre-run boost buttons.</summary>
+    partial void CreateButtonItemBuys();
+
+    /// <summary>Checks the rival avatar one second into play.</summary>
+    partial void CheckAvatarEnemyNow();
+
+    /// <summary>Refreshes the top player's avatar.</summary>
+    partial void RefreshTopPlayerAvatar();
+
+    /// <summary>Resets the rival-avatar timers when the page is shown.</summary>
+    partial void ResetRivalTimers();
+
+    /// <summary>Pays and announces a weekly prize that is due.</summary>
+    partial void CheckWeekReward();
+
+    /// <summary>Shows the mission and challenge notes at the start of play.</summary>
+    partial void ShowMissionsChallenge();
+
+    /// <summary>Allows or forbids the hoverbike.</summary>
+    partial void SetAllowHoverbike(bool allow);
+
+    /// <summary>Starts the warning animation of the board button.</summary>
+    partial void ShowHoverboardWarning();
+
+    /// <summary>The board button's and the board dialog's icon show the board in use.</summary>
+    partial void ChangeIconHoverboard();
+
+    /// <summary>Shows held-back task results and grants a pending page bonus.</summary>
+    partial void ShowHeldBackTaskResults();
+
+    /// <summary>The wheel button's state and the plane timer.</summary>
+    partial void SetWheelSpinButtonAndPlaneTimer();
+
+    /// <summary>A floating effect showing a gain next to a menu counter.</summary>
+    partial void ShowPanelEffectAddPoint(Transform? parent, int gain);
+
+    // ---- sounds ----
+    partial void PlayMenuMusic();
+
+    partial void PlayRunMusic();
+
+    partial void PlayTapSound();
+
+    partial void PlayStartVoice();
+
+    partial void PlaySurpriseSound();
+
+    partial void PlayButtonSound();
+}

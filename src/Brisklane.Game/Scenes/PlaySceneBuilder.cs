@@ -1,0 +1,221 @@
+using System.Numerics;
+using Brisklane.Engine.Animation;
+using Brisklane.Engine.Rendering;
+using Brisklane.Engine.Scene;
+using Brisklane.Engine.Ui;
+using Brisklane.Game.Content;
+using Brisklane.Game.Core;
+using Brisklane.Game.Run;
+using Brisklane.Game.Track;
+
+namespace Brisklane.Game.Scenes;
+
+/// <summary>
+/// Assembles the play scene: the main page's container with the run camera (main page, track controller and the
+/// camera's menu-to-run animation), the chaser, the interface (menu layer, play layer, pause dialog and resume
+/// countdown) and the results page.
+/// </summary>
+public static class PlaySceneBuilder
+{
+    public const string CameraMenuPose = "CameraMenu";
+    public const string CameraMenuToRun = "CameraMenuToRun";
+    public const string CameraRunPose = "CameraRun";
+
+    /// <summary>How long the camera takes from its menu pose to its run pose; the run-in starts at its end.</summary>
+    public const float CameraMoveSeconds = 1f;
+
+    public static readonly Vector3 MenuPosition = new(0f, 3.2f, -6.5f);
+    public static readonly Vector3 MenuAngles = new(12f, 0f, 0f);
+    public static readonly Vector3 RunPosition = new(0f, 5.5f, -9f);
+    public static readonly Vector3 RunAngles = new(18f, 0f, 0f);
+
+    private static readonly Color ButtonColour = new(0.16f, 0.55f, 0.95f);
+    private static readonly Color HomeColour = new(0.95f, 0.45f, 0.2f);
+    private static readonly Color PanelColour = new(0.1f, 0.14f, 0.24f, 0.94f);
+
+    /// <summary>Builds the scene on <paramref name="world"/>; the track content comes from <paramref name="contentDir"/> (null: found next to the program).</summary>
+    public static void Build(World world, string? contentDir)
+    {
+        EnsurePool(world, contentDir);
+
+        var main = world.CreateObject("containMainGame");
+        Modules.containMainGame = main;
+
+        var cam = world.CreateObject(Modules.PageCameraName, main.Transform);
+        cam.Transform.LocalPosition = MenuPosition;
+        cam.Transform.LocalEulerAngles = MenuAngles;
+        world.MainCamera = cam.AddComponent<Camera>();
+        var animator = cam.AddComponent<Animator>();
+        animator.Controller = CreateCameraController();
+        var page = cam.AddComponent<PageMainGame>();
+        cam.AddComponent<TerrainController>();
+
+        var chaser = world.CreateObject("Chaser", main.Transform);
+        chaser.Transform.Position = new Vector3(0f, 0.9f, page.chaserPointShow.Z);
+        chaser.Transform.LocalScale = new Vector3(1f, 1.8f, 1f);
+        var chaserModel = chaser.AddComponent<ModelRenderer>();
+        chaserModel.Color = new Color(0.25f, 0.3f, 0.75f);
+        chaserModel.Static = false;
+        page.chaser = chaser;
+
+        BuildInterface(world, main.Transform, page);
+        BuildResultsPage(world, page);
+    }
+
+    /// <summary>The segment pool lives for the whole app; the first play scene builds it at once when no loading screen did.</summary>
+    private static void EnsurePool(World world, string? contentDir)
+    {
+        if (Modules.poolTerrains != null && !Modules.poolTerrains.IsDestroyed)
+        {
+            return;
+        }
+        var dir = contentDir ?? ContentLocator.FindContentDirectory();
+        var track = ContentLoader.LoadTrack(dir);
+        var poolObject = world.CreateObject("PoolTerrains");
+        var pool = poolObject.AddComponent<CreatePoolTerrains>();
+        pool.Setup(track);
+        pool.BuildAll();
+    }
+
+    /// <summary>Menu pose, the move into the run pose (ending in the main page's <c>StartMainGame</c>), run pose; "TriReset" returns to the menu pose.</summary>
+    public static AnimatorController CreateCameraController()
+    {
+        var menu = new AnimationClip(CameraMenuPose, 0f)
+        {
+            Position = new Vector3Track(TrackInterpolation.Linear, new Vector3Key(0f, MenuPosition)),
+            EulerRotation = new Vector3Track(TrackInterpolation.Linear, new Vector3Key(0f, MenuAngles)),
+        };
+        var move = new AnimationClip(CameraMenuToRun, CameraMoveSeconds)
+        {
+            Position = new Vector3Track(TrackInterpolation.Smooth, new Vector3Key(0f, MenuPosition), new Vector3Key(CameraMoveSeconds, RunPosition)),
+            EulerRotation = new Vector3Track(TrackInterpolation.Smooth, new Vector3Key(0f, MenuAngles), new Vector3Key(CameraMoveSeconds, RunAngles)),
+        };
+        move.AddEvent(CameraMoveSeconds, nameof(PageMainGame.StartMainGame));
+        var run = new AnimationClip(CameraRunPose, 0f)
+        {
+            Position = new Vector3Track(TrackInterpolation.Linear, new Vector3Key(0f, RunPosition)),
+            EulerRotation = new Vector3Track(TrackInterpolation.Linear, new Vector3Key(0f, RunAngles)),
+        };
+        var c = new AnimatorController("RunCamera");
+        c.AddState(CameraMenuPose, menu);
+        c.AddState(CameraMenuToRun, move);
+        c.AddState(CameraRunPose, run);
+        // The reset comes first so that a reset and a tap in the same frame end in a fresh move from the menu pose.
+        c.AddTransition(null, PageMainGame.TriggerReset, CameraMenuPose);
+        c.AddTransition(CameraMenuPose, PageMainGame.TriggerPlay, CameraMenuToRun);
+        c.AddExitTransition(CameraMenuToRun, CameraRunPose);
+        return c;
+    }
+
+    private static void BuildInterface(World world, Transform main, PageMainGame page)
+    {
+        var canvasObject = world.CreateObject("CanvasMainGame", main);
+        canvasObject.Layer = Layers.Ui;
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<UiRect>().SetStretch();
+        var canvas = canvasObject.Transform;
+
+        // ---- menu layer ----
+        var menu = UiBuild.Stretch(world, "containUIMenu", canvas);
+        page.containUIMenu = menu;
+        var tap = UiBuild.Stretch(world, "TapToPlayArea", menu.Transform).AddComponent<PointerArea>();
+        tap.IsBackdrop = true;
+        page.tapArea = tap;
+        UiBuild.Text(world, "TextTapToPlay", menu.Transform, new Vector2(0.5f, 0.25f), new Vector2(400f, 60f), Vector2.Zero, "Tap to play", 40);
+        page.textTotalSkis = UiBuild.Text(world, "TextTotalSkis", menu.Transform, new Vector2(0f, 1f), new Vector2(160f, 40f), new Vector2(100f, -40f),
+            "0", 26, TextAlignment.MiddleLeft);
+        page.parentSkis = page.textTotalSkis.Transform;
+        page.textTotalKeys = UiBuild.Text(world, "TextTotalKeys", menu.Transform, new Vector2(0f, 1f), new Vector2(160f, 40f), new Vector2(100f, -85f),
+            "0", 26, TextAlignment.MiddleLeft);
+        page.parentKey = page.textTotalKeys.Transform;
+        UiBuild.Text(world, "LabelSkis", menu.Transform, new Vector2(0f, 1f), new Vector2(80f, 40f), new Vector2(50f, -40f), "Boards", 18, TextAlignment.MiddleLeft);
+        UiBuild.Text(world, "LabelKeys", menu.Transform, new Vector2(0f, 1f), new Vector2(80f, 40f), new Vector2(50f, -85f), "Keys", 18, TextAlignment.MiddleLeft);
+
+        // ---- play layer ----
+        var play = UiBuild.Stretch(world, "containUIPlay", canvas);
+        page.containUIPlay = play;
+        var score = UiBuild.Text(world, "TextScorePlay", play.Transform, new Vector2(1f, 1f), new Vector2(240f, 44f), new Vector2(-130f, -36f),
+            TerrainController.FormatHudScore(0), 34, TextAlignment.MiddleRight);
+        Modules.textScorePlay = score;
+        Modules.scoreTextWriter = shown => score.Text = TerrainController.FormatHudScore(shown);
+        Modules.textCoinPlay = UiBuild.Text(world, "TextCoinPlay", play.Transform, new Vector2(1f, 1f), new Vector2(240f, 40f), new Vector2(-130f, -80f),
+            "0", 28, TextAlignment.MiddleRight);
+        Modules.textXPointPlay = UiBuild.Text(world, "TextXPointPlay", play.Transform, new Vector2(1f, 1f), new Vector2(80f, 40f), new Vector2(-50f, -122f),
+            "x1", 28, TextAlignment.MiddleRight);
+        UiBuild.MakeButton(world, "ButtonPause", play.Transform, new Vector2(0f, 1f), new Vector2(64f, 64f), new Vector2(50f, -50f),
+            "II", ButtonColour, page.ButtonPauseGameClick);
+        play.SetActive(false);
+
+        // ---- pause dialog ----
+        var pauseObject = UiBuild.Stretch(world, "mesPauseGame", canvas);
+        var shade = pauseObject.AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.45f);
+        shade.BlocksPointer = true;
+        DialogController.AddTo(pauseObject);
+        var pause = pauseObject.AddComponent<MessagePauseGame>();
+        pause.page = page;
+        var box = UiBuild.Panel(world, "Box", pauseObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(360f, 300f), Vector2.Zero, PanelColour).Transform;
+        pause.textSetting = UiBuild.Text(world, "TextSetting", box, new Vector2(0.5f, 1f), new Vector2(320f, 50f), new Vector2(0f, -45f), MessagePauseGame.TextSetting, 36);
+        UiBuild.MakeButton(world, "ButtonClose", box, new Vector2(0.5f, 0.5f), new Vector2(240f, 64f), new Vector2(0f, -5f), "Resume", ButtonColour, pause.ButtonCloseClick);
+        var home = UiBuild.MakeButton(world, "ButtonHome", box, new Vector2(0.5f, 0f), new Vector2(240f, 64f), new Vector2(0f, 60f), MessagePauseGame.TextGoHome, HomeColour, pause.ButtonHomeClick);
+        pause.textGoHome = home.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Label>();
+        page.mesPauseGame = pause;
+        pauseObject.SetActive(false);
+
+        // ---- resume countdown ----
+        var countObject = UiBuild.Stretch(world, "countTimeResume", canvas);
+        var count = countObject.AddComponent<MessageTimeCount>();
+        count.textStartIn = UiBuild.Text(world, "TextStartIn", countObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(360f, 50f), new Vector2(0f, 60f), MessageTimeCount.TextStartIn, 34);
+        count.effectTimeShow = BuildCountFigure(world, countObject.Transform);
+        pause.countTimeResume = count;
+        page.countTimeResume = count;
+        countObject.SetActive(false);
+    }
+
+    /// <summary>The countdown figure: a big number that pops once per second of real time and ticks down at each pop.</summary>
+    private static GameObject BuildCountFigure(World world, Transform parent)
+    {
+        var figure = UiBuild.Pinned(world, "EffectTimeShow", parent, new Vector2(0.5f, 0.5f), new Vector2(160f, 160f), Vector2.Zero);
+        var number = figure.AddComponent<Label>();
+        number.FontSize = 110;
+        number.Bold = true;
+        var tick = figure.AddComponent<UpdateCountTime>();
+        tick.textNumber = number;
+        var clip = new AnimationClip("CountTick", 1f, loop: true)
+            .AddValue(DialogController.Scale, new AnimationCurve(new Keyframe(0f, 1.35f), new Keyframe(0.25f, 1f), new Keyframe(1f, 1f)))
+            .AddEvent(1f, UpdateCountTime.TickEvent);
+        var controller = new AnimatorController("CountTick");
+        controller.AddState("Tick", clip);
+        var animator = figure.AddComponent<Animator>();
+        animator.UpdateMode = AnimationUpdateMode.Unscaled;
+        animator.Controller = controller;
+        figure.SetActive(false);
+        return figure;
+    }
+
+    private static void BuildResultsPage(World world, PageMainGame page)
+    {
+        var container = world.CreateObject("containAchievement");
+        container.Layer = Layers.Ui;
+        container.AddComponent<Canvas>().SortOrder = 1;
+        container.AddComponent<UiRect>().SetStretch();
+        Modules.containAchievement = container;
+
+        var cam = world.CreateObject(Modules.PageCameraName, container.Transform);
+        var results = cam.AddComponent<PageAchievement>();
+        results.pageMainGame = page;
+
+        var shade = UiBuild.Stretch(world, "Background", container.Transform).AddComponent<Image>();
+        shade.Color = new Color(0.05f, 0.08f, 0.16f, 0.96f);
+        shade.BlocksPointer = true;
+        var box = UiBuild.Panel(world, "Box", container.Transform, new Vector2(0.5f, 0.55f), new Vector2(400f, 380f), Vector2.Zero, PanelColour).Transform;
+        UiBuild.Text(world, "TextTitle", box, new Vector2(0.5f, 1f), new Vector2(360f, 60f), new Vector2(0f, -50f), "Results", 40);
+        UiBuild.Text(world, "LabelScore", box, new Vector2(0.5f, 0.5f), new Vector2(360f, 40f), new Vector2(0f, 90f), "Score", 24);
+        results.textScore = UiBuild.Text(world, "TextScore", box, new Vector2(0.5f, 0.5f), new Vector2(360f, 60f), new Vector2(0f, 45f), "0", 48);
+        UiBuild.Text(world, "LabelCoin", box, new Vector2(0.5f, 0.5f), new Vector2(360f, 40f), new Vector2(0f, -10f), "Diamonds", 24);
+        results.textCoin = UiBuild.Text(world, "TextCoin", box, new Vector2(0.5f, 0.5f), new Vector2(360f, 50f), new Vector2(0f, -50f), "0", 40);
+        UiBuild.MakeButton(world, "ButtonPlay", container.Transform, new Vector2(0.5f, 0.2f), new Vector2(260f, 76f), new Vector2(0f, 0f), "Play", ButtonColour, results.ButtonPlayClick);
+        UiBuild.MakeButton(world, "ButtonHome", container.Transform, new Vector2(0.5f, 0.2f), new Vector2(260f, 64f), new Vector2(0f, -90f), "Home", HomeColour, results.ButtonHomeClick);
+        container.SetActive(false);
+    }
+}

@@ -1,0 +1,58 @@
+using Brisklane.Engine.Input;
+using Brisklane.Game.Core;
+using Brisklane.Game.Tests.TestSupport;
+
+namespace Brisklane.Game.Tests.Run;
+
+public sealed class RunStartTests
+{
+    [Fact]
+    public void A_scripted_tap_goes_from_the_menu_through_the_run_in_to_play()
+    {
+        using var game = new GameHostFixture();
+        game.Play("1 tap");
+        var seen = new List<(StatusGame Status, float At)>();
+        var last = (StatusGame)(-1);
+        while (game.World.Clock.UnscaledTime < 5f)
+        {
+            game.Host.RunFrame();
+            if (Modules.statusGame != last)
+            {
+                last = Modules.statusGame;
+                seen.Add((last, game.World.Clock.UnscaledTime));
+            }
+        }
+
+        Assert.Equal(new[] { StatusGame.menu, StatusGame.start, StatusGame.play }, seen.Select(s => s.Status));
+        // The camera's move takes 1 s after the tap; the run-in lasts the hero's 1.2 s dismay clip.
+        Assert.InRange(seen[1].At, 2.0f, 2.1f);
+        Assert.InRange(seen[2].At - seen[1].At, 1.2f, 1.25f);
+        Assert.False(Modules.IsShown(game.Page.containUIMenu));
+        Assert.True(Modules.IsShown(game.Page.containUIPlay));
+        Assert.Equal(game.Page.pointHeroTarget, Modules.mainCharacter!.Transform.Position);
+        Assert.Equal(2, Modules.distanEnemy);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Up)]
+    public void A_key_on_the_menu_taps_to_play(Key key)
+    {
+        using var game = new GameHostFixture();
+        game.Host.RunFrames(3);
+        game.PressKey(key);
+        game.RunUntilStatus(StatusGame.play);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+    }
+
+    [Fact]
+    public void Without_a_tap_the_menu_stays()
+    {
+        using var game = new GameHostFixture();
+        game.RunSeconds(4f);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        Assert.True(Modules.IsShown(game.Page.containUIMenu));
+        Assert.False(Modules.IsShown(game.Page.containUIPlay));
+    }
+}

@@ -1,0 +1,96 @@
+using Brisklane.Engine.Hosting;
+using Brisklane.Engine.Input;
+using Brisklane.Engine.Scene;
+using Brisklane.Engine.Services;
+using Brisklane.Game.Content;
+using Brisklane.Game.Core;
+using Brisklane.Game.Run;
+
+namespace Brisklane.Game.Tests.TestSupport;
+
+/// <summary>
+/// The game on a headless host with test doubles for every outside service (a memory preference store, adverts
+/// that count what was shown), booted on the shipped content. Input goes in as a script of timed actions, or as
+/// single key presses and clicks before the next frame.
+/// </summary>
+internal sealed class GameHostFixture : IDisposable
+{
+    /// <summary>Frames in ten seconds at the host's 1/60 s step: the usual limit of a wait.</summary>
+    public const int TenSeconds = 600;
+
+    private ScriptedInput? script;
+
+    public GameHostFixture(int seed = 1)
+    {
+        Modules.RestoreStartValues();
+        Adverts = new ScriptedAdvertising();
+        Preferences = new MemoryPreferenceStore();
+        Services = EngineServices.ForTests() with { Advertising = Adverts, Preferences = Preferences };
+        World = new World(seed, log: Log.Add) { Services = Services };
+        App = new BrisklaneApp(new GameLaunchOptions { Seed = seed, Headless = true, ContentDir = ContentLocator.FindContentDirectory() });
+        Host = new HeadlessHost(World)
+        {
+            BeforeFrame = _ =>
+            {
+                script?.Apply(World);
+                App.BeforeFrame(World);
+            },
+        };
+        App.Boot(World);
+        Page = World.FindObjectOfType<PageMainGame>() ?? throw new InvalidOperationException("The play scene has no main page.");
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public BrisklaneApp App { get; }
+
+    public EngineServices Services { get; }
+
+    public ScriptedAdvertising Adverts { get; }
+
+    public MemoryPreferenceStore Preferences { get; }
+
+    public PageMainGame Page { get; }
+
+    /// <summary>Debug log lines of the world.</summary>
+    public List<string> Log { get; } = new();
+
+    public MessagePauseGame Pause => Page.mesPauseGame ?? throw new InvalidOperationException("No pause dialog.");
+
+    public MessageTimeCount Countdown => Page.countTimeResume ?? throw new InvalidOperationException("No resume countdown.");
+
+    /// <summary>Plays a script of lines "TIME ACTION" (seconds of real time since the start).</summary>
+    public void Play(string lines) => script = ScriptedInput.Parse(lines, "test");
+
+    /// <summary>A key pressed for the next frame.</summary>
+    public void PressKey(Key key) => World.Input.TapKey(key);
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = TenSeconds) => Host.RunUntil(condition, maxFrames);
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Runs until <see cref="Modules.statusGame"/> is <paramref name="status"/>; fails the test when it does not come.</summary>
+    public void RunUntilStatus(StatusGame status, int maxFrames = TenSeconds)
+    {
+        if (!RunUntil(() => Modules.statusGame == status, maxFrames))
+        {
+            throw new Xunit.Sdk.XunitException($"statusGame stayed {Modules.statusGame}, {status} did not come within {maxFrames} frames");
+        }
+    }
+
+    /// <summary>Boots to the menu, taps to play and runs until the run is on.</summary>
+    public void StartRun()
+    {
+        Host.RunFrames(2);
+        PressKey(Key.Space);
+        RunUntilStatus(StatusGame.play);
+    }
+
+    public void Dispose()
+    {
+        World.Clock.TimeScale = 1f;
+        Modules.RestoreStartValues();
+    }
+}
