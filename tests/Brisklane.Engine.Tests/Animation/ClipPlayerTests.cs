@@ -102,4 +102,24 @@ public class ClipPlayerTests
 
         Assert.False(p.IsPlaying);
     }
+
+    [Fact]
+    public void A_copied_player_keeps_its_own_clip_times()
+    {
+        var scene = new AnimationScene();
+        var p = Chaser(scene);
+        p.Play("run");
+        scene.Host.RunFrames(6);
+
+        var copy = scene.World.Instantiate(p.GameObject).GetComponent<ClipPlayer>()!;
+        copy["run"]!.Time = 0f;
+        copy.Play("catch");
+        scene.Host.RunFrames(6);
+
+        Assert.Equal(0.2f, p["run"]!.Time, 3);
+        Assert.True(p["run"]!.IsPlaying);
+        Assert.Equal(0f, copy["run"]!.Time);
+        Assert.Equal(0.1f, copy["catch"]!.Time, 3);
+        Assert.Equal(0f, p["catch"]!.Time);
+    }
 }
