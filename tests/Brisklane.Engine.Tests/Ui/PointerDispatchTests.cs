@@ -312,6 +312,26 @@ public class PointerDispatchTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void A_copied_canvas_takes_the_pointer_on_its_own_and_destroying_it_removes_it()
+    {
+        var scene = new UiScene();
+        var template = scene.World.CreateObject("Dialog");
+        template.AddComponent<Canvas>().SortOrder = 3;
+        var ok = scene.Button("ok", Centre, Size, template.Transform);
+        template.SetActive(false);
+
+        var copy = scene.World.Instantiate(template);
+        copy.SetActive(true);
+        var copiedOk = copy.Transform.Find("ok")!.GameObject.GetComponent<Button>()!;
+
+        Assert.Same(copiedOk, scene.Ui.HitTest(Centre));
+        scene.World.Destroy(copy);
+        Assert.Null(scene.Ui.HitTest(Centre));
+        Assert.Single(scene.Ui.Canvases, c => c.GameObject == template);
+        Assert.NotSame(ok, copiedOk);
+    }
+
     private sealed class Recorder : Behaviour
     {
         public List<string> Journal { get; set; } = new();
