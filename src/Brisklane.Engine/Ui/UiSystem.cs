@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Brisklane.Engine.Rendering;
 using Brisklane.Engine.Scene;
 
 namespace Brisklane.Engine.Ui;
@@ -83,6 +84,53 @@ public sealed class UiSystem
 
     /// <summary>Lays out every shown layout group and scroll list now, parents before children.</summary>
     public void ApplyLayout() => Layout(0f);
+
+    /// <summary>Hands every shown part of the interface to <paramref name="visitor"/> in drawing order, with current layout.</summary>
+    public void Walk(IUiVisitor visitor)
+    {
+        ArgumentNullException.ThrowIfNull(visitor);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            visitor.BeginCanvas(c, c.ScaleFactor);
+            WalkTree(visitor, c.GameObject, c.RootFrame, default, false, Color.White, true);
+        }
+    }
+
+    private static void WalkTree(IUiVisitor visitor, GameObject o, in UiFrame parentFrame, RectF clip, bool clipped, Color tint, bool isRoot)
+    {
+        if (!o.ActiveInHierarchy || (!isRoot && o.GetComponent<Canvas>() != null))
+        {
+            return;
+        }
+        var rect = isRoot ? null : o.GetComponent<UiRect>();
+        var frame = rect != null ? parentFrame.Child(rect) : parentFrame;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Button b && !b.IsDestroyed && b.Enabled)
+            {
+                var t = b.CurrentTint;
+                tint = new Color(tint.R * t.R, tint.G * t.G, tint.B * t.B, tint.A * t.A);
+            }
+        }
+        visitor.Visit(o, frame, clip, clipped, tint);
+        if (rect != null && rect.ClipsChildren)
+        {
+            var bounds = frame.Bounds;
+            clip = clipped ? clip.Intersect(bounds) : bounds;
+            clipped = true;
+        }
+        var tr = o.Transform;
+        for (int i = 0; i < tr.ChildCount; i++)
+        {
+            WalkTree(visitor, tr.GetChild(i).GameObject, frame, clip, clipped, tint, false);
+        }
+    }
 
     // ---- canvases ----
 
