@@ -76,7 +76,8 @@ public sealed class UiRect : Component
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         SizeDelta = new Vector2(-2f * inset, -2f * inset);
-        AnchoredPosition = Vector2.Zero;
+        // The pivot sits at its fraction of the shrunk size, so move it back to keep the inset even on both sides.
+        AnchoredPosition = inset * (Vector2.One - (2f * Pivot));
     }
 
     /// <summary>The element's frame on its canvas (pivot position, accumulated scale, size). A rectangle on the canvas object itself covers the canvas.</summary>

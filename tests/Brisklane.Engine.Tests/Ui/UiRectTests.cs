@@ -52,6 +52,21 @@ public class UiRectTests
         AssertRect(new RectF(190f, 375f, 100f, 50f), panel.GetComponent<UiRect>()!.GetCanvasRect());
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0.25f)]
+    public void A_stretch_inset_is_even_on_every_side_whatever_the_pivot(float px, float py)
+    {
+        var scene = new UiScene();
+        var r = scene.World.CreateObject("e", scene.Root).AddComponent<UiRect>();
+        r.Pivot = new Vector2(px, py);
+
+        r.SetStretch(12f);
+
+        AssertRect(new RectF(12f, 12f, 456f, 776f), r.GetCanvasRect());
+    }
+
     [Fact]
     public void An_object_without_a_rectangle_passes_its_parent_rectangle_through()
     {
