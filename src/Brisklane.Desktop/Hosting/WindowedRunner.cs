@@ -1,5 +1,7 @@
+using Brisklane.Desktop.Audio;
 using Brisklane.Desktop.Cli;
 using Brisklane.Desktop.Input;
+using Brisklane.Engine.Audio;
 using Brisklane.Engine.Scene;
 using Raylib_cs;
 
@@ -7,7 +9,7 @@ namespace Brisklane.Desktop.Hosting;
 
 /// <summary>
 /// Runs a session in a resizable window at up to 60 frames a second: platform input into the world, the world's
-/// frame, then the renderer draws. Ends when the window is closed or the session's limit is reached; a
+/// frame, then the renderer draws; sound goes to the audio device when there is one. Ends when the window is closed or the session's limit is reached; a
 /// <c>--screenshot</c> is taken of the last frame drawn.
 /// </summary>
 internal static class WindowedRunner
@@ -28,6 +30,15 @@ internal static class WindowedRunner
         // Escape belongs to the game (pause, back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+
+        // Without a sound device the game runs silent on the engine's own silent backend.
+        Raylib.InitAudioDevice();
+        RaylibAudioBackend? audio = null;
+        if (Raylib.IsAudioDeviceReady())
+        {
+            audio = new RaylibAudioBackend();
+            AudioSystem.For(session.World).Backend = audio;
+        }
 
         var renderer = new PlainRenderer();
         var input = new RaylibInput();
@@ -54,6 +65,8 @@ internal static class WindowedRunner
         finally
         {
             renderer.Dispose();
+            audio?.Dispose();
+            Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
         var stats = renderer.Stats;
