@@ -1,7 +1,9 @@
+using System.Globalization;
 using Brisklane.Engine.Hosting;
 using Brisklane.Engine.Input;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Services;
+using Brisklane.Engine.Ui;
 using Brisklane.Game.Content;
 using Brisklane.Game.Core;
 using Brisklane.Game.Run;
@@ -63,6 +65,19 @@ internal sealed class GameHostFixture : IDisposable
 
     /// <summary>Plays a script of lines "TIME ACTION" (seconds of real time since the start).</summary>
     public void Play(string lines) => script = ScriptedInput.Parse(lines, "test");
+
+    /// <summary>Clicks a button with the pointer, where the button is on the screen, on the coming frames.</summary>
+    public void Click(Button button)
+    {
+        var centre = button.GameObject.GetComponent<UiRect>()!.GetScreenRect().Center;
+        float x = centre.X * ScriptedInput.ReferenceWidth / World.Input.ScreenWidth;
+        float y = (World.Input.ScreenHeight - centre.Y) * ScriptedInput.ReferenceHeight / World.Input.ScreenHeight;
+        Play(string.Create(CultureInfo.InvariantCulture, $"{World.Clock.UnscaledTimeAsDouble} click {x} {y}"));
+    }
+
+    /// <summary>The button called <paramref name="name"/> somewhere under <paramref name="root"/>.</summary>
+    public static Button FindButton(GameObject root, string name) =>
+        root.Transform.FindDeep(name)?.GameObject.GetComponent<Button>() ?? throw new InvalidOperationException($"No button {name} under {root.Name}.");
 
     /// <summary>A key pressed for the next frame.</summary>
     public void PressKey(Key key) => World.Input.TapKey(key);

@@ -1,0 +1,108 @@
+using Brisklane.Engine.Input;
+using Brisklane.Game.Core;
+using Brisklane.Game.Tests.TestSupport;
+
+namespace Brisklane.Game.Tests.Run;
+
+public sealed class PauseTests
+{
+    [Fact]
+    public void The_pause_button_freezes_engine_time_until_the_countdown_reaches_zero_three_real_seconds_after_resume()
+    {
+        using var game = new GameHostFixture();
+        Modules.gameGuide = "NO"; // the first-run guide counts no score
+        game.StartRun();
+        game.RunSeconds(0.5f);
+        game.Click(GameHostFixture.FindButton(game.Page.containUIPlay!, "ButtonPause"));
+        Assert.True(game.RunUntil(() => game.Pause.IsOpen, 5));
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        float frozenAt = game.World.Clock.Time;
+        float score = Modules.scorePlayer;
+
+        game.RunSeconds(1f);
+        game.Click(GameHostFixture.FindButton(game.Pause.GameObject, "ButtonClose"));
+        Assert.True(game.RunUntil(() => game.Countdown.Figure != null, 5));
+        double resumedAt = game.World.Clock.UnscaledTimeAsDouble;
+        var shown = new List<int>();
+        while (game.World.Clock.UnscaledTimeAsDouble - resumedAt < 2.9)
+        {
+            game.Host.RunFrame();
+            var n = game.Countdown.Figure?.Number ?? -1;
+            if (shown.Count == 0 || shown[^1] != n)
+            {
+                shown.Add(n);
+            }
+        }
+
+        Assert.Equal(new[] { 3, 2, 1 }, shown);
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        Assert.Equal(frozenAt, game.World.Clock.Time);
+        Assert.Equal(score, Modules.scorePlayer);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+
+        game.RunSeconds(0.2f);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.False(Modules.IsShown(game.Countdown.GameObject));
+        Assert.False(Modules.IsShown(game.Pause.GameObject));
+        Assert.Null(game.Countdown.Figure);
+        game.RunSeconds(0.5f);
+        Assert.True(game.World.Clock.Time > frozenAt);
+        Assert.True(Modules.scorePlayer > score);
+    }
+
+    [Fact]
+    public void Escape_opens_the_pause_in_play_and_escape_again_starts_the_countdown()
+    {
+        using var game = new GameHostFixture();
+        game.StartRun();
+        game.PressKey(Key.Escape);
+        game.Host.RunFrames(2);
+        Assert.True(game.Pause.IsOpen);
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+
+        game.PressKey(Key.Escape);
+        game.Host.RunFrame();
+        Assert.False(game.Pause.IsOpen);
+        Assert.True(Modules.IsShown(game.Countdown.GameObject));
+
+        // Escape during the countdown changes nothing.
+        game.PressKey(Key.Escape);
+        game.Host.RunFrame();
+        Assert.False(game.Pause.IsOpen);
+        Assert.NotNull(game.Countdown.Figure);
+        game.RunSeconds(3.2f);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(StatusGame.start)]
+    [InlineData(StatusGame.over)]
+    public void Escape_outside_play_opens_no_pause(StatusGame status)
+    {
+        using var game = new GameHostFixture();
+        game.Host.RunFrames(2);
+        Modules.statusGame = status;
+        game.PressKey(Key.Escape);
+        game.Host.RunFrames(2);
+        Assert.False(game.Pause.IsOpen);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_board_bought_and_boosts_rebuilt_in_the_pause_wait_for_the_end_of_the_countdown()
+    {
+        using var game = new GameHostFixture();
+        game.StartRun();
+        game.PressKey(Key.Escape);
+        game.Host.RunFrames(2);
+        Modules.useSkisAfterBuy = true;
+        Modules.reloadItemBuy = true;
+        game.PressKey(Key.Escape);
+        game.RunSeconds(2.9f);
+        Assert.True(Modules.useSkisAfterBuy);
+        Assert.True(Modules.reloadItemBuy);
+        game.RunSeconds(0.3f);
+        Assert.False(Modules.useSkisAfterBuy);
+        Assert.False(Modules.reloadItemBuy);
+    }
+}
