@@ -29,6 +29,9 @@ public readonly struct Bounds : IEquatable<Bounds>
     /// <summary>Half the size.</summary>
     public Vector3 Extents => (Max - Min) * 0.5f;
 
+    /// <summary>A box from its centre and non-negative half size.</summary>
+    internal static Bounds FromCenterExtents(Vector3 center, Vector3 extents) => new(center - extents, center + extents, true);
+
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new(Vector3.Min(min, max), Vector3.Max(min, max), true);
 
     /// <summary>True when the point lies inside the box or on its faces.</summary>

@@ -18,6 +18,9 @@ public sealed class BoxCollider : Component
     private int boundsVersion;
     private Bounds bounds;
 
+    /// <summary>The object's transform, kept at hand: physics reads every collider's bounds every step.</summary>
+    private Transform? transform;
+
     /// <summary>Position in the physics world's list of colliders, -1 while not taking part.</summary>
     internal int registryIndex = -1;
 
@@ -68,7 +71,7 @@ public sealed class BoxCollider : Component
     {
         get
         {
-            var t = Transform;
+            var t = transform ??= Transform;
             int v = t.Version;
             if (!boundsValid || v != boundsVersion)
             {
@@ -108,11 +111,15 @@ public sealed class BoxCollider : Component
     {
         var scale = t.LossyScale;
         var rot = t.Rotation;
-        var mid = t.Position + Vector3.Transform(center * scale, rot);
-        var half = Vector3.Abs(size * scale) * 0.5f;
-        if (rot == Quaternion.Identity)
+        var mid = t.Position;
+        if (center != Vector3.Zero)
         {
-            return new Bounds(mid, half * 2f);
+            mid += Vector3.Transform(center * scale, rot);
+        }
+        var half = Vector3.Abs(size * scale) * 0.5f;
+        if (rot.IsIdentity)
+        {
+            return Bounds.FromCenterExtents(mid, half);
         }
         // Extents of the turned box: each world axis collects the absolute projections of the three local half axes.
         var m = Matrix4x4.CreateFromQuaternion(rot);
@@ -120,7 +127,7 @@ public sealed class BoxCollider : Component
             (MathF.Abs(m.M11) * half.X) + (MathF.Abs(m.M21) * half.Y) + (MathF.Abs(m.M31) * half.Z),
             (MathF.Abs(m.M12) * half.X) + (MathF.Abs(m.M22) * half.Y) + (MathF.Abs(m.M32) * half.Z),
             (MathF.Abs(m.M13) * half.X) + (MathF.Abs(m.M23) * half.Y) + (MathF.Abs(m.M33) * half.Z));
-        return new Bounds(mid, ext * 2f);
+        return Bounds.FromCenterExtents(mid, ext);
     }
 
     internal override void OnActiveChanged(bool active)
@@ -145,5 +152,6 @@ public sealed class BoxCollider : Component
         bodyStamp = -1;
         body = null;
         boundsValid = false;
+        transform = null;
     }
 }

@@ -25,10 +25,16 @@ public sealed class PhysicsWorld
     /// <summary>Pushing out of one box may push into another; a few passes settle a body among neighbours.</summary>
     private const int PushPasses = 4;
 
+    /// <summary>How far beyond its own motion of the step a body looks for colliders (room for being pushed out).</summary>
+    private const float NearMargin = 1f;
+
     private readonly List<BoxCollider> colliders = new(1024);
     private readonly List<Rigidbody> bodies = new(8);
     private readonly List<BoxCollider> bodyColliders = new(32);
     private readonly List<BoxCollider> candidates = new(32);
+
+    /// <summary>This step's colliders near any body; the rest of the step looks only at these.</summary>
+    private readonly List<BoxCollider> near = new(64);
 
     private readonly Dictionary<long, ContactPair> contacts = new(64);
     private readonly List<ContactPair> contactList = new(64);
@@ -134,6 +140,7 @@ public sealed class PhysicsWorld
             return;
         }
         GatherBodies();
+        GatherNear(dt);
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -156,6 +163,41 @@ public sealed class PhysicsWorld
             b.firstCollider = bodyColliders.Count;
             GatherFrom(b.GameObject, b, true);
             b.colliderCount = bodyColliders.Count - b.firstCollider;
+        }
+    }
+
+    /// <summary>
+    /// One pass over every collider: each one's box is brought up to date (it may have been moved by code) and those
+    /// that a body may reach in this step are kept. Colliders of bodies are always kept.
+    /// </summary>
+    private void GatherNear(float dt)
+    {
+        near.Clear();
+        bool any = false;
+        Bounds reach = default;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!SolidRegion(b, out var r, solidOnly: false))
+            {
+                continue;
+            }
+            float travel = b.IsKinematic || b.IsSleeping ? 0f : ((b.Velocity.Length() + (Gravity.Length() * dt)) * dt);
+            r = r.Expanded(travel + NearMargin);
+            reach = any ? reach.Union(r) : r;
+            any = true;
+        }
+        if (!any)
+        {
+            return;
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.Enabled && (c.bodyStamp == stamp || c.Bounds.Intersects(reach)))
+            {
+                near.Add(c);
+            }
         }
     }
 
@@ -223,9 +265,9 @@ public sealed class PhysicsWorld
         }
         region = region.Expanded(ContactSkin);
         candidates.Clear();
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < near.Count; i++)
         {
-            var o = colliders[i];
+            var o = near[i];
             if (!o.Enabled || o.IsTrigger)
             {
                 continue;
@@ -316,9 +358,9 @@ public sealed class PhysicsWorld
             }
             region = region.Expanded(ContactSkin);
             int end = body.firstCollider + body.colliderCount;
-            for (int j = 0; j < colliders.Count; j++)
+            for (int j = 0; j < near.Count; j++)
             {
-                var o = colliders[j];
+                var o = near[j];
                 if (!o.Enabled)
                 {
                     continue;

@@ -20,12 +20,15 @@ internal sealed class PhysicsScene
 
     public PhysicsWorld Physics => World.Physics;
 
-    /// <summary>A static box: an object at <paramref name="position"/> scaled to <paramref name="size"/> with a unit collider.</summary>
+    /// <summary>
+    /// A static box: an object at <paramref name="position"/> (local to <paramref name="parent"/> when given) scaled to
+    /// <paramref name="size"/>, with a unit collider.
+    /// </summary>
     public BoxCollider Box(string name, Vector3 position, Vector3 size, bool trigger = false, int layer = Layers.Default, Transform? parent = null)
     {
         var o = World.CreateObject(name, parent);
         o.Layer = layer;
-        o.Transform.Position = position;
+        o.Transform.LocalPosition = position;
         o.Transform.LocalScale = size;
         var c = o.AddComponent<BoxCollider>();
         c.IsTrigger = trigger;
