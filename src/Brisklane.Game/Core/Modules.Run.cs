@@ -71,9 +71,12 @@ public static partial class Modules
         reloadItemBuy = false;
         pendingScorePosts.Clear();
         RestoreRunTextFields();
+        RestoreRunAudioFields();
     }
 
     static partial void RestoreRunTextFields();
+
+    static partial void RestoreRunAudioFields();
 
     /// <summary>Clears the run state for a new run; the main page calls it from its own run reset.</summary>
     public static void ResetGame()
@@ -287,13 +290,7 @@ public static partial class Modules
         }
     }
 
-    /// <summary>Stops every looping sound on the objects under <paramref name="root"/>.</summary>
-    public static void StopLoopSoundsUnder(GameObject? root) => StopLoopSounds(root);
-
     // ---- operations of subsystems that are not in the game yet; each one's owner fills it in ----
-
-    /// <summary>Stops the looping audio sources under an object.</summary>
-    static partial void StopLoopSounds(GameObject? root);
 
     /// <summary>Ends the trials of characters and gear at game over.</summary>
     static partial void ResetTrialItems();

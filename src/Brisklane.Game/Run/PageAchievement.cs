@@ -9,7 +9,7 @@ namespace Brisklane.Game.Run;
 /// The results page, on its container's "MainCamera" child: the run's score and coins, with Play (the next run
 /// starts at once, without a tap on the menu) and Home (back to the menu).
 /// </summary>
-public sealed partial class PageAchievement : Behaviour, IPageStart
+public sealed class PageAchievement : Behaviour, IPageStart
 {
     public PageMainGame? pageMainGame;
     public Label? textScore;
@@ -31,7 +31,7 @@ public sealed partial class PageAchievement : Behaviour, IPageStart
     /// <summary>Play: back to the main page, which starts the next run by itself.</summary>
     public void ButtonPlayClick()
     {
-        PlayTapSound();
+        Modules.PlayAudioClipFree(Modules.audioTapPlay);
         Modules.autoTapPlay = true;
         BackToMainPage();
     }
@@ -60,6 +60,4 @@ public sealed partial class PageAchievement : Behaviour, IPageStart
             pageMainGame.CheckTapNow();
         }
     }
-
-    partial void PlayTapSound();
 }

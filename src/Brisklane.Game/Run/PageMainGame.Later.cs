@@ -103,17 +103,4 @@ public sealed partial class PageMainGame
 
     /// <summary>A floating effect showing a gain next to a menu counter.</summary>
     partial void ShowPanelEffectAddPoint(Transform? parent, int gain);
-
-    // ---- sounds ----
-    partial void PlayMenuMusic();
-
-    partial void PlayRunMusic();
-
-    partial void PlayTapSound();
-
-    partial void PlayStartVoice();
-
-    partial void PlaySurpriseSound();
-
-    partial void PlayButtonSound();
 }

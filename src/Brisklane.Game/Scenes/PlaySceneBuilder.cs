@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisklane.Engine.Animation;
+using Brisklane.Engine.Audio;
 using Brisklane.Engine.Rendering;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Ui;
@@ -49,6 +50,12 @@ public static class PlaySceneBuilder
         animator.Controller = CreateCameraController();
         var page = cam.AddComponent<PageMainGame>();
         cam.AddComponent<TerrainController>();
+        Modules.musicSource = cam.AddComponent<AudioSource>();
+        for (int i = 0; i < RunSounds.PoolSize; i++)
+        {
+            Modules.listAudioSources.Add(world.CreateObject("AudioSource" + i, cam.Transform).AddComponent<AudioSource>());
+        }
+        RunSounds.Assign();
 
         var chaser = world.CreateObject("Chaser", main.Transform);
         chaser.Transform.Position = new Vector3(0f, 0.9f, page.chaserPointShow.Z);
