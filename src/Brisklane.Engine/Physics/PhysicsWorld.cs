@@ -13,7 +13,7 @@ namespace Brisklane.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    /// <summary>Solid boxes closer than this count as touching, so a body resting on the ground keeps its contact.</summary>
+    /// <summary>Solid boxes whose faces are closer than this count as touching, so a body resting on the ground keeps its contact.</summary>
     public const float ContactSkin = 0.01f;
 
     /// <summary>Overlaps smaller than this are not pushed apart (rounding noise of a resting body).</summary>
