@@ -16,15 +16,26 @@ public static class RunSounds
     {
         Modules.audioTapPlay = AudioClip.FromRecipe("TapPlay", new SoundRecipe
         {
-            Waveform = SoundWaveform.Square, Frequency = 660f, EndFrequency = 990f, Duration = 0.15f, Volume = 0.25f,
+            Waveform = SoundWaveform.Square,
+            Frequency = 660f,
+            EndFrequency = 990f,
+            Duration = 0.15f,
+            Volume = 0.25f,
         });
         Modules.audioButton = AudioClip.FromRecipe("Button", new SoundRecipe
         {
-            Waveform = SoundWaveform.Sine, Frequency = 880f, Duration = 0.06f, Volume = 0.3f,
+            Waveform = SoundWaveform.Sine,
+            Frequency = 880f,
+            Duration = 0.06f,
+            Volume = 0.3f,
         });
         Modules.audioSurprise = AudioClip.FromRecipe("Surprise", new SoundRecipe
         {
-            Waveform = SoundWaveform.Triangle, Frequency = 520f, EndFrequency = 300f, Duration = 0.35f, Volume = 0.3f,
+            Waveform = SoundWaveform.Triangle,
+            Frequency = 520f,
+            EndFrequency = 300f,
+            Duration = 0.35f,
+            Volume = 0.3f,
         });
     }
 }
