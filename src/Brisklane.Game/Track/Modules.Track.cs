@@ -86,5 +86,9 @@ public static partial class Modules
         scoreTextWriter = null;
         heroGroundHeight = null;
         SaveResumePoint = null;
+        RestoreBarrierFields();
     }
+
+    /// <summary>Obstacles and traps put their own fields back.</summary>
+    static partial void RestoreBarrierFields();
 }
