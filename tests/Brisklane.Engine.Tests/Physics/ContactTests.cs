@@ -207,6 +207,30 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void A_falling_item_landing_on_a_kinematic_hero_is_reported_once_to_each_with_the_other_body()
+    {
+        var s = new PhysicsScene();
+        var hero = s.AddHero(Vector3.Zero, kinematic: true);
+        var item = s.Box("Item", new Vector3(0f, 4f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        var itemBody = item.GameObject.AddComponent<Rigidbody>();
+        var itemRec = item.GameObject.AddComponent<Recorder>();
+        Rigidbody? seenByItem = null;
+        Rigidbody? seenByHero = null;
+        itemRec.OnEnter = c => seenByItem = c.Rigidbody;
+        hero.Recorder.OnEnter = c => seenByHero = c.Rigidbody;
+        s.Steps(90);
+
+        // The item rests on the hero's head; the hero, kinematic, is not moved by it.
+        Assert.Equal(2.25f, item.Transform.Position.Y, 2);
+        Assert.Equal(Vector3.Zero, hero.Root.Transform.Position);
+        Assert.Equal(1, hero.Recorder.Count("contact+", "Item"));
+        Assert.Equal(1, itemRec.Count("contact+", "myCollider"));
+        Assert.Equal(1, s.Physics.ContactCount);
+        Assert.Same(hero.Body, seenByItem);
+        Assert.Same(itemBody, seenByHero);
+    }
+
+    [Fact]
     public void An_object_with_two_colliders_gives_one_contact()
     {
         var s = new PhysicsScene();
