@@ -11,7 +11,8 @@ internal static class GameProcess
 
     /// <param name="args">The command line.</param>
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="whileRunning">Called with the started process, before waiting for it to end.</param>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, Action<Process>? whileRunning = null)
     {
         var dir = AppContext.BaseDirectory;
         var apphost = Path.Combine(dir, OperatingSystem.IsWindows() ? "brisklane.exe" : "brisklane");
@@ -41,6 +42,7 @@ internal static class GameProcess
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the game");
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(p);
         if (!p.WaitForExit(Timeout))
         {
             p.Kill(true);

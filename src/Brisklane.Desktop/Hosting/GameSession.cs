@@ -27,6 +27,7 @@ internal sealed class GameSession : IDisposable
     private long allocatedSteady;
     private long allocatedAll;
     private long frames;
+    private volatile bool stopRequested;
 
     /// <param name="options">The checked command line.</param>
     /// <param name="seed">Seed of the play random generator.</param>
@@ -72,10 +73,14 @@ internal sealed class GameSession : IDisposable
     /// <summary>Cost of the game's share of each frame (its pre-frame work and the world's frame).</summary>
     public FrameSamples FrameMs { get; } = new();
 
-    /// <summary>True once the time or frame limit is reached.</summary>
+    /// <summary>True once the time or frame limit is reached, or a stop was asked for.</summary>
     public bool Finished =>
+        stopRequested ||
         (stopFrames is long n && frames >= n) ||
         (stopSeconds is double s && World.Clock.UnscaledTimeAsDouble >= s - 1e-9);
+
+    /// <summary>Ends the run after the current frame (Ctrl+C); safe from another thread.</summary>
+    public void RequestStop() => stopRequested = true;
 
     /// <summary>Registers the game's scenes and builds the first one.</summary>
     public void Boot() => App.Boot(World);

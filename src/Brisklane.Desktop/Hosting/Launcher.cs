@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brisklane.Desktop.Cli;
 using Brisklane.Desktop.Platform;
 using Brisklane.Engine.Services;
@@ -57,6 +58,14 @@ internal static class Launcher
         RunReport report;
         using (var session = new GameSession(options, seed, dataDir, services))
         {
+            // Ctrl+C or a polite kill ends the run like its limit would: the report is written, the preferences saved.
+            Action<PosixSignalContext> stop = context =>
+            {
+                context.Cancel = true;
+                session.RequestStop();
+            };
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop);
             if (options.Headless)
             {
                 error = HeadlessRunner.Run(session);

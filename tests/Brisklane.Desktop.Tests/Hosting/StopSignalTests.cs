@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Brisklane.Desktop.Tests.Hosting;
+
+public class StopSignalTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("brisklane-stop-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    [SkippableTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void ASignalEndsALongRunCleanlyWithItsReport(string signal)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "POSIX signals only");
+        var report = Path.Combine(dir, "report.json");
+        var data = Path.Combine(dir, "data");
+
+        var run = GameProcess.Run(
+            ["--headless", "--seconds", "1000000", "--report", report, "--data-dir", data],
+            whileRunning: p =>
+            {
+                // Wait until the run is under way (the data directory appears before the first frame).
+                var until = DateTime.UtcNow.AddSeconds(30);
+                while (!Directory.Exists(data) && DateTime.UtcNow < until)
+                {
+                    Thread.Sleep(50);
+                }
+                Thread.Sleep(500);
+                using var kill = Process.Start("kill", ["-" + signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                kill.WaitForExit();
+            });
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        var json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.InRange(json.GetProperty("frames").GetInt64(), 1, 60_000_000 - 1);
+    }
+}
