@@ -510,11 +510,17 @@ public sealed partial class PageMainGame : Behaviour
             return;
         }
         float dt = Time.DeltaTime;
-        if (timeRunJump < (int)curveJump.Length)
+        int length = (int)curveJump.Length;
+        if (timeRunJump < length)
         {
             var p = hero!.Transform.Position;
             hero.Transform.Position = new Vector3(p.X, originPointJump + curveJump.Evaluate(timeRunJump), p.Z);
             timeRunJump += dt;
+            if (timeRunJump >= length)
+            {
+                // Land on the curve's end, so hop after hop the hero does not creep upwards.
+                hero.Transform.Position = new Vector3(p.X, originPointJump + curveJump.Evaluate(length), p.Z);
+            }
         }
         if (!mesFakeJump)
         {
