@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Brisklane.Engine.Physics;
 using Brisklane.Engine.Scene;
@@ -8,13 +7,7 @@ namespace Brisklane.Engine.Tests.Physics;
 
 public sealed class PhysicsCostTests
 {
-#if DEBUG
-    // The unoptimised build runs the same step about five times slower; the budget below is the shipped build's.
-    private const double BudgetMs = 0.3;
-#else
-    private const double BudgetMs = 0.1;
-#endif
-
+    // Step time is measured by the engine benchmark (bench/Brisklane.Bench), not by a timed test.
     private const int Segments = 30;
     private const float SegmentLength = 10f;
 
@@ -81,27 +74,5 @@ public sealed class PhysicsCostTests
         Assert.Equal(0, allocated);
         // The hero kept running on the ground and met coins all along.
         Assert.True(s.Physics.ContactCount >= 1);
-    }
-
-    [Fact]
-    public void A_step_among_300_moving_colliders_stays_within_budget()
-    {
-        var (s, track) = Track();
-        for (int i = 0; i < 500; i++)
-        {
-            Advance(s, track);
-        }
-        // The best of several batches, so that a busy machine does not decide the result.
-        double best = double.MaxValue;
-        for (int batch = 0; batch < 5; batch++)
-        {
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < 200; i++)
-            {
-                Advance(s, track);
-            }
-            best = Math.Min(best, sw.Elapsed.TotalMilliseconds / 200);
-        }
-        Assert.True(best < BudgetMs, $"{best:F4} ms per step");
     }
 }
