@@ -47,6 +47,21 @@ public sealed class RunStartTests
     }
 
     [Fact]
+    public void A_tap_while_a_dialog_of_the_page_is_open_starts_nothing()
+    {
+        using var game = new GameHostFixture();
+        var dialog = game.World.CreateObject("getKeysBox");
+        game.Page.listMessages.Add(dialog);
+        game.Play("1 tap\n1.5 space");
+        game.RunSeconds(4f);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+
+        dialog.SetActive(false);
+        game.Play("4.5 tap");
+        game.RunUntilStatus(StatusGame.play);
+    }
+
+    [Fact]
     public void Without_a_tap_the_menu_stays()
     {
         using var game = new GameHostFixture();
