@@ -1,0 +1,164 @@
+namespace Brisklane.Desktop.Rendering;
+
+/// <summary>
+/// The fonts text is drawn with: DejaVu Sans regular and bold for Latin, Greek, Cyrillic, Vietnamese and Arabic,
+/// and Noto Sans CJK for Japanese, Korean and Chinese when it is installed. A missing font falls back to raylib's
+/// built-in one with a single warning line naming the Debian package that provides it.
+/// </summary>
+internal sealed class FontBank : IDisposable
+{
+    private static readonly string[] RegularPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+    };
+
+    private static readonly string[] BoldPaths =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+    };
+
+    private static readonly string[] CjkPaths =
+    {
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+        "/usr/share/opentype/noto/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/truetype/noto/NotoSansCJK-Regular.ttc",
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.otf",
+    };
+
+    private readonly Action<string> warn;
+    private FontFace? cjk;
+    private bool cjkLooked;
+    private bool cjkWarned;
+
+    public FontBank(Action<string> warn)
+    {
+        this.warn = warn;
+        Regular = new FontFace();
+        Bold = Regular;
+    }
+
+    public FontFace Regular { get; private set; }
+
+    public FontFace Bold { get; private set; }
+
+    /// <summary>Finds and bakes the Latin faces; the CJK face is opened the first time a CJK character is drawn.</summary>
+    public void Load()
+    {
+        var regularPath = FirstExisting(RegularPaths);
+        if (regularPath == null)
+        {
+            warn("warning: DejaVu Sans not found; text is drawn with raylib's built-in font (install the Debian package fonts-dejavu-core)");
+            Regular.Load();
+            return;
+        }
+        var latin = FontCodepoints.LatinBase();
+        Regular = new FontFace("DejaVu Sans", File.ReadAllBytes(regularPath), latin);
+        Regular.Load();
+        var boldPath = FirstExisting(BoldPaths);
+        Bold = boldPath == null ? Regular : new FontFace("DejaVu Sans Bold", File.ReadAllBytes(boldPath), latin);
+        if (!ReferenceEquals(Bold, Regular))
+        {
+            Bold.Load();
+        }
+    }
+
+    /// <summary>
+    /// The face that draws a character, queuing it for baking when it is missing. Null when no face can draw it
+    /// (yet): the caller leaves a gap.
+    /// </summary>
+    public FontFace? FaceFor(int codepoint, bool bold)
+    {
+        if (FontCodepoints.IsCjk(codepoint))
+        {
+            var c = Cjk();
+            if (c == null)
+            {
+                return null;
+            }
+            if (c.Has(codepoint))
+            {
+                return c;
+            }
+            c.Request(codepoint);
+            return null;
+        }
+        var face = bold ? Bold : Regular;
+        if (face.Has(codepoint))
+        {
+            return face;
+        }
+        face.Request(codepoint);
+        return null;
+    }
+
+    /// <summary>Bakes again the faces that were asked for new characters this frame; true when any was rebuilt.</summary>
+    public bool EndFrame()
+    {
+        bool any = Regular.RebuildIfNeeded();
+        if (!ReferenceEquals(Bold, Regular))
+        {
+            any |= Bold.RebuildIfNeeded();
+        }
+        if (cjk != null)
+        {
+            any |= cjk.RebuildIfNeeded();
+        }
+        return any;
+    }
+
+    private FontFace? Cjk()
+    {
+        if (cjk != null || cjkLooked)
+        {
+            if (cjk == null && !cjkWarned)
+            {
+                cjkWarned = true;
+                warn("warning: no CJK font found; Japanese, Korean and Chinese text is left blank (install the Debian package fonts-noto-cjk)");
+            }
+            return cjk;
+        }
+        cjkLooked = true;
+        var path = FirstExisting(CjkPaths);
+        if (path == null)
+        {
+            return Cjk();
+        }
+        var bytes = FontCollection.Extract(File.ReadAllBytes(path), 0);
+        // Start with the CJK punctuation most texts use; ideographs are added as they appear.
+        var start = new List<int>();
+        for (int c = 0x3000; c <= 0x3011; c++)
+        {
+            start.Add(c);
+        }
+        cjk = new FontFace("Noto Sans CJK", bytes, start.ToArray());
+        cjk.Load();
+        return cjk;
+    }
+
+    private static string? FirstExisting(string[] paths)
+    {
+        foreach (var p in paths)
+        {
+            if (File.Exists(p))
+            {
+                return p;
+            }
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        Regular.Dispose();
+        if (!ReferenceEquals(Bold, Regular))
+        {
+            Bold.Dispose();
+        }
+        cjk?.Dispose();
+    }
+}

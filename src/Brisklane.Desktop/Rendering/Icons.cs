@@ -1,0 +1,126 @@
+using System.Numerics;
+using Brisklane.Engine.Ui;
+using Raylib_cs;
+
+namespace Brisklane.Desktop.Rendering;
+
+/// <summary>Small symbols drawn from shapes in a square fitted into a rectangle (see <see cref="SpritePainter"/> for the names).</summary>
+internal static class Icons
+{
+    public static void Draw(ReadOnlySpan<char> name, RectF r, Color c)
+    {
+        float s = MathF.Min(r.Width, r.Height);
+        var o = r.Center;
+        float h = s * 0.5f;
+        var dark = Darker(c, 0.7f);
+        var light = Lighter(c, 0.35f);
+        switch (name)
+        {
+            case "coin":
+                Raylib.DrawCircleV(o, h, dark);
+                Raylib.DrawCircleV(o - new Vector2(0, s * 0.03f), h * 0.92f, c);
+                Raylib.DrawRing(o - new Vector2(0, s * 0.03f), h * 0.6f, h * 0.7f, 0, 360, 32, dark);
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (s * 0.06f), o.Y - (s * 0.22f), s * 0.12f, s * 0.38f), light);
+                break;
+            case "diamond":
+                Raylib.DrawTriangle(o + new Vector2(0, -h), o + new Vector2(-h * 0.8f, -h * 0.2f), o + new Vector2(h * 0.8f, -h * 0.2f), light);
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.8f, -h * 0.2f), o + new Vector2(0, h), o + new Vector2(h * 0.8f, -h * 0.2f), c);
+                Raylib.DrawTriangle(o + new Vector2(0, -h * 0.2f), o + new Vector2(0, h), o + new Vector2(h * 0.8f, -h * 0.2f), dark);
+                break;
+            case "key":
+                Raylib.DrawRing(o + new Vector2(-h * 0.45f, 0), h * 0.22f, h * 0.45f, 0, 360, 28, c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.05f), o.Y - (h * 0.1f), h * 0.95f, h * 0.2f), c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X + (h * 0.55f), o.Y, h * 0.15f, h * 0.35f), c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X + (h * 0.25f), o.Y, h * 0.15f, h * 0.28f), c);
+                break;
+            case "star":
+                Star(o, h, h * 0.45f, c);
+                break;
+            case "heart":
+                Raylib.DrawCircleV(o + new Vector2(-h * 0.42f, -h * 0.2f), h * 0.45f, c);
+                Raylib.DrawCircleV(o + new Vector2(h * 0.42f, -h * 0.2f), h * 0.45f, c);
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.85f, -h * 0.05f), o + new Vector2(0, h * 0.85f), o + new Vector2(h * 0.85f, -h * 0.05f), c);
+                break;
+            case "magnet":
+                Raylib.DrawRing(o + new Vector2(0, -h * 0.1f), h * 0.38f, h * 0.8f, 0, 180, 24, c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.8f), o.Y - (h * 0.7f), h * 0.42f, h * 0.6f), c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X + (h * 0.38f), o.Y - (h * 0.7f), h * 0.42f, h * 0.6f), c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.8f), o.Y - (h * 0.9f), h * 0.42f, h * 0.25f), light);
+                Raylib.DrawRectangleRec(new Rectangle(o.X + (h * 0.38f), o.Y - (h * 0.9f), h * 0.42f, h * 0.25f), light);
+                break;
+            case "shield":
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.75f), o.Y - (h * 0.85f), h * 1.5f, h * 0.9f), 0.3f, 6, c);
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.75f, 0), o + new Vector2(0, h * 0.95f), o + new Vector2(h * 0.75f, 0), c);
+                Raylib.DrawTriangle(o + new Vector2(0, -h * 0.85f), o + new Vector2(0, h * 0.95f), o + new Vector2(h * 0.75f, 0), dark);
+                break;
+            case "play":
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.5f, -h * 0.7f), o + new Vector2(-h * 0.5f, h * 0.7f), o + new Vector2(h * 0.75f, 0), c);
+                break;
+            case "pause":
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.6f), o.Y - (h * 0.7f), h * 0.4f, h * 1.4f), 0.4f, 4, c);
+                Raylib.DrawRectangleRounded(new Rectangle(o.X + (h * 0.2f), o.Y - (h * 0.7f), h * 0.4f, h * 1.4f), 0.4f, 4, c);
+                break;
+            case "close":
+                Raylib.DrawLineEx(o + new Vector2(-h * 0.6f, -h * 0.6f), o + new Vector2(h * 0.6f, h * 0.6f), s * 0.16f, c);
+                Raylib.DrawLineEx(o + new Vector2(h * 0.6f, -h * 0.6f), o + new Vector2(-h * 0.6f, h * 0.6f), s * 0.16f, c);
+                break;
+            case "check":
+                Raylib.DrawLineEx(o + new Vector2(-h * 0.65f, 0), o + new Vector2(-h * 0.15f, h * 0.5f), s * 0.16f, c);
+                Raylib.DrawLineEx(o + new Vector2(-h * 0.2f, h * 0.5f), o + new Vector2(h * 0.7f, -h * 0.55f), s * 0.16f, c);
+                break;
+            case "lock":
+                Raylib.DrawRing(o + new Vector2(0, -h * 0.25f), h * 0.32f, h * 0.5f, 180, 360, 20, c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.5f), o.Y - (h * 0.3f), h * 0.18f, h * 0.3f), c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X + (h * 0.32f), o.Y - (h * 0.3f), h * 0.18f, h * 0.3f), c);
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.75f), o.Y - (h * 0.05f), h * 1.5f, h * 0.95f), 0.25f, 6, c);
+                Raylib.DrawCircleV(o + new Vector2(0, h * 0.4f), h * 0.14f, dark);
+                break;
+            case "settings":
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.PI / 4f;
+                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    Raylib.DrawLineEx(o + (d * h * 0.4f), o + (d * h * 0.92f), s * 0.17f, c);
+                }
+                Raylib.DrawRing(o, h * 0.25f, h * 0.7f, 0, 360, 32, c);
+                break;
+            case "arrow-left":
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.8f, 0), o + new Vector2(0, h * 0.7f), o + new Vector2(0, -h * 0.7f), c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.05f), o.Y - (h * 0.25f), h * 0.8f, h * 0.5f), c);
+                break;
+            case "arrow-right":
+                Raylib.DrawTriangle(o + new Vector2(h * 0.8f, 0), o + new Vector2(0, -h * 0.7f), o + new Vector2(0, h * 0.7f), c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.75f), o.Y - (h * 0.25f), h * 0.8f, h * 0.5f), c);
+                break;
+            case "home":
+                Raylib.DrawTriangle(o + new Vector2(0, -h * 0.9f), o + new Vector2(-h * 0.9f, -h * 0.05f), o + new Vector2(h * 0.9f, -h * 0.05f), c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.6f), o.Y - (h * 0.1f), h * 1.2f, h * 0.9f), c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.18f), o.Y + (h * 0.3f), h * 0.36f, h * 0.5f), dark);
+                break;
+            default:
+                Raylib.DrawCircleV(o, h, c);
+                break;
+        }
+    }
+
+    /// <summary>A five-pointed star, point up, as a fan of triangles turning clockwise on screen.</summary>
+    private static void Star(Vector2 o, float outer, float inner, Color c)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            float a0 = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
+            float a1 = a0 + (MathF.PI / 5f);
+            float r0 = i % 2 == 0 ? outer : inner;
+            float r1 = i % 2 == 0 ? inner : outer;
+            var p0 = o + new Vector2(MathF.Cos(a0) * r0, MathF.Sin(a0) * r0);
+            var p1 = o + new Vector2(MathF.Cos(a1) * r1, MathF.Sin(a1) * r1);
+            // raylib wants counter-clockwise corners in its y-down space.
+            Raylib.DrawTriangle(o, p1, p0, c);
+        }
+    }
+
+    private static Color Darker(Color c, float f) => new((byte)(c.R * f), (byte)(c.G * f), (byte)(c.B * f), c.A);
+
+    private static Color Lighter(Color c, float f) => new(
+        (byte)(c.R + ((255 - c.R) * f)), (byte)(c.G + ((255 - c.G) * f)), (byte)(c.B + ((255 - c.B) * f)), c.A);
+}

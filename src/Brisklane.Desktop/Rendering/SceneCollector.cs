@@ -1,0 +1,232 @@
+using System.Numerics;
+using Brisklane.Engine.Rendering;
+using Brisklane.Engine.Scene;
+
+namespace Brisklane.Desktop.Rendering;
+
+/// <summary>
+/// Walks the active scene (roots, then children in sibling order; an inactive object hides its whole subtree) and
+/// gathers every enabled model: solid ones as instances per shape (drawn near to far), see-through ones and
+/// mirrored ones (a negative scale on an odd number of axes) as triangles in a batch, plus a blob shadow under each
+/// model that casts one. Models wholly behind the camera or past the far distance are left out. Everything is
+/// reused between frames.
+/// </summary>
+public sealed class SceneCollector
+{
+    /// <summary>Shadows fade out over this many metres of height above the ground under them.</summary>
+    public const float ShadowFadeHeight = 5f;
+
+    /// <summary>Strongest shadow opacity, right on the ground.</summary>
+    public const float ShadowOpacity = 0.42f;
+
+    /// <summary>How far above the ground the shadow disc lies, so it does not fight with the ground for depth.</summary>
+    public const float ShadowLift = 0.02f;
+
+    private readonly List<GroundTop> grounds = new();
+    private readonly List<Caster> casters = new();
+    private Vector3 cameraPosition;
+    private Vector3 cameraForward;
+    private float farDistance;
+
+    private readonly InstanceList[] instances = CreateLists();
+
+    /// <summary>Solid models that cannot be instanced (mirrored ones).</summary>
+    public GeometryBatch Opaque { get; } = new(1024);
+
+    public GeometryBatch Transparent { get; } = new(1024);
+
+    public GeometryBatch Shadows { get; } = new(256);
+
+    /// <summary>Solid models gathered this frame, instanced or not.</summary>
+    public int SolidModels
+    {
+        get
+        {
+            int n = Opaque.ModelCount;
+            for (int i = 0; i < instances.Length; i++)
+            {
+                n += instances[i].Count;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>The instances of one shape gathered this frame.</summary>
+    public InstanceList InstancesOf(Shape shape) => instances[(int)shape];
+
+    /// <summary>Models visited this frame, drawn or culled.</summary>
+    public int Visited { get; private set; }
+
+    /// <summary>Models left out this frame because they were out of view.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>
+    /// Gathers the scene as seen from a camera at an engine pose. <paramref name="withShadows"/> false skips the blob
+    /// shadows (the lowest effect level).
+    /// </summary>
+    public void Collect(World world, Vector3 cameraPos, Quaternion cameraRot, float far, bool withShadows)
+    {
+        Opaque.Clear();
+        for (int i = 0; i < instances.Length; i++)
+        {
+            instances[i].Clear();
+        }
+        Transparent.Clear();
+        Shadows.Clear();
+        grounds.Clear();
+        casters.Clear();
+        Visited = 0;
+        Culled = 0;
+        cameraPosition = cameraPos;
+        cameraForward = Vector3.Transform(Vector3.UnitZ, cameraRot);
+        farDistance = far;
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i], false);
+        }
+        for (int i = 0; i < instances.Length; i++)
+        {
+            instances[i].SortNearFirst();
+        }
+        if (withShadows)
+        {
+            for (int i = 0; i < casters.Count; i++)
+            {
+                AddShadow(casters[i]);
+            }
+        }
+    }
+
+    private void Visit(GameObject o, bool underCaster)
+    {
+        if (o.IsDestroyed || !o.ActiveInHierarchy)
+        {
+            return;
+        }
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ModelRenderer m && m.Enabled && !m.IsDestroyed)
+            {
+                underCaster |= Draw(o.Transform, m, underCaster);
+            }
+        }
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Visit(t.GetChild(i).GameObject, underCaster);
+        }
+    }
+
+    /// <summary>Draws one model; true when it casts a shadow (its subtree then never counts as ground).</summary>
+    private bool Draw(Transform t, ModelRenderer m, bool underCaster)
+    {
+        Visited++;
+        var scale = t.LossyScale;
+        if (scale.X == 0f || scale.Y == 0f || scale.Z == 0f)
+        {
+            return false;
+        }
+        var pos = t.Position;
+        var rot = t.Rotation;
+        var extents = HalfExtents(rot, scale);
+        float radius = extents.Length();
+        var toObject = pos - cameraPosition;
+        float ahead = Vector3.Dot(toObject, cameraForward);
+        if (ahead < -radius - 1f || toObject.Length() > farDistance + radius)
+        {
+            Culled++;
+            return false;
+        }
+
+        var look = MaterialTable.Resolve(m.Material, m.Color, m.Unlit);
+        if (look.Color.A <= 0.004f)
+        {
+            return false;
+        }
+        if (look.IsTransparent)
+        {
+            Transparent.AppendShape(ShapeGeometry.Get(m.Shape), pos, rot, scale, look);
+        }
+        else if (scale.X * scale.Y * scale.Z < 0f || (int)m.Shape >= instances.Length)
+        {
+            Opaque.AppendShape(ShapeGeometry.Get(m.Shape), pos, rot, scale, look);
+        }
+        else
+        {
+            instances[(int)m.Shape].Add(InstanceData.Pack(pos, rot, scale, look), ahead);
+        }
+
+        if (m.CastsBlobShadow)
+        {
+            casters.Add(new Caster(pos, extents));
+            return true;
+        }
+        if (!underCaster && !look.IsTransparent && m.Shape != Shape.Sphere)
+        {
+            grounds.Add(new GroundTop(pos.X - extents.X, pos.X + extents.X, pos.Z - extents.Z, pos.Z + extents.Z, pos.Y + extents.Y));
+        }
+        return false;
+    }
+
+    /// <summary>Half sizes of the world box around a rotated, scaled unit shape.</summary>
+    public static Vector3 HalfExtents(Quaternion rotation, Vector3 scale)
+    {
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        var h = scale * 0.5f;
+        h = Vector3.Abs(h);
+        // Row-vector matrices: row i is where local axis i goes.
+        return new Vector3(
+            (MathF.Abs(r.M11) * h.X) + (MathF.Abs(r.M21) * h.Y) + (MathF.Abs(r.M31) * h.Z),
+            (MathF.Abs(r.M12) * h.X) + (MathF.Abs(r.M22) * h.Y) + (MathF.Abs(r.M32) * h.Z),
+            (MathF.Abs(r.M13) * h.X) + (MathF.Abs(r.M23) * h.Y) + (MathF.Abs(r.M33) * h.Z));
+    }
+
+    /// <summary>
+    /// The height of the ground under a point: the highest top of a drawn solid whose footprint holds the point and
+    /// that is not above <paramref name="lowest"/> (with a little slack); 0 when nothing is under it.
+    /// </summary>
+    public float GroundUnder(float x, float z, float lowest)
+    {
+        float best = float.NegativeInfinity;
+        for (int i = 0; i < grounds.Count; i++)
+        {
+            var g = grounds[i];
+            if (x >= g.MinX && x <= g.MaxX && z >= g.MinZ && z <= g.MaxZ && g.Top <= lowest + 0.1f && g.Top > best)
+            {
+                best = g.Top;
+            }
+        }
+        return float.IsNegativeInfinity(best) ? 0f : best;
+    }
+
+    private void AddShadow(in Caster c)
+    {
+        float lowest = c.Position.Y - c.Extents.Y;
+        float ground = GroundUnder(c.Position.X, c.Position.Z, lowest);
+        float height = MathF.Max(0f, lowest - ground);
+        float strength = ShadowOpacity * (1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f));
+        if (strength < 0.02f)
+        {
+            return;
+        }
+        float spread = 1.15f + (0.12f * height);
+        var centre = new Vector3(c.Position.X, ground + ShadowLift, c.Position.Z);
+        Shadows.AppendGroundQuad(centre, c.Extents.X * spread, c.Extents.Z * spread, new Color(0.05f, 0.06f, 0.1f, strength));
+    }
+
+    private static InstanceList[] CreateLists()
+    {
+        var lists = new InstanceList[Enum.GetValues<Shape>().Length];
+        for (int i = 0; i < lists.Length; i++)
+        {
+            lists[i] = new InstanceList();
+        }
+        return lists;
+    }
+
+    private readonly record struct GroundTop(float MinX, float MaxX, float MinZ, float MaxZ, float Top);
+
+    private readonly record struct Caster(Vector3 Position, Vector3 Extents);
+}

@@ -1,0 +1,330 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Brisklane.Engine.Scene;
+using Raylib_cs;
+using EngineCamera = Brisklane.Engine.Rendering.Camera;
+using EngineColor = Brisklane.Engine.Rendering.Color;
+using Shape = Brisklane.Engine.Rendering.Shape;
+
+namespace Brisklane.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world each frame: the sky, every enabled model of the active scene with light, fog and the world bend,
+/// blob shadows, see-through models, then the interface canvases and an advert on screen. It only reads the scene.
+/// Call <see cref="Load"/> once after the window is open; <see cref="Draw"/> does BeginDrawing … EndDrawing.
+/// </summary>
+public sealed unsafe partial class SceneRenderer : IDisposable
+{
+    private static readonly int ShapeCount = Enum.GetValues<Shape>().Length;
+    private static readonly EngineColor NoCameraBackground = new(0.07f, 0.09f, 0.15f);
+
+    private readonly RendererOptions options;
+    private readonly SceneCollector collector = new();
+    private readonly FrameTimings timings = new();
+    private readonly Stopwatch stopwatch = new();
+    private readonly GpuBatch opaqueGpu = new();
+    private readonly GpuBatch transparentGpu = new();
+    private readonly GpuBatch shadowGpu = new();
+    private readonly GpuShapes shapes = new();
+    private readonly FontBank fonts;
+    private readonly TextPainter text;
+    private readonly UiPainter ui;
+    private readonly AdvertOverlay advert;
+    private Shader instancedShader;
+    private Shader modelShader;
+    private Shader shadowShader;
+    private Shader skyShader;
+    private Material instancedMaterial;
+    private Material modelMaterial;
+    private Material shadowMaterial;
+    private ModelLocations instancedLoc;
+    private ModelLocations modelLoc;
+    private ModelLocations shadowLoc;
+    private SkyLocations skyLoc;
+    private bool loaded;
+    private bool canFinish = true;
+    private int drawCalls;
+
+    public SceneRenderer(RendererOptions options)
+    {
+        this.options = options ?? throw new ArgumentNullException(nameof(options));
+        fonts = new FontBank(static line => Console.Error.WriteLine(line));
+        text = new TextPainter(fonts, options.EffectLevel);
+        ui = new UiPainter(text);
+        advert = new AdvertOverlay(text);
+    }
+
+    public RenderStats Stats => new(timings.Mean, timings.P99, timings.Count, drawCalls);
+
+    /// <summary>Compiles the shaders and bakes the fonts; needs the window (and its GL context) to be open.</summary>
+    public void Load()
+    {
+        if (loaded)
+        {
+            return;
+        }
+        instancedShader = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.ModelFragment);
+        // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
+        instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedShader, "instanceTransform");
+        modelShader = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, ShaderSources.ModelFragment);
+        shadowShader = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, ShaderSources.ShadowFragment);
+        skyShader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader;
+        modelMaterial = Raylib.LoadMaterialDefault();
+        modelMaterial.Shader = modelShader;
+        shadowMaterial = Raylib.LoadMaterialDefault();
+        shadowMaterial.Shader = shadowShader;
+        instancedLoc = new ModelLocations(instancedShader);
+        modelLoc = new ModelLocations(modelShader);
+        shadowLoc = new ModelLocations(shadowShader);
+        skyLoc = new SkyLocations(skyShader);
+        shapes.Load();
+        fonts.Load();
+        loaded = true;
+    }
+
+    /// <summary>Draws one frame of <paramref name="world"/> and records its cost.</summary>
+    public void Draw(World world)
+    {
+        if (!loaded)
+        {
+            throw new InvalidOperationException("Load the renderer after opening the window, before drawing.");
+        }
+        stopwatch.Restart();
+        drawCalls = 0;
+        Raylib.BeginDrawing();
+        var cam = world.MainCamera;
+        bool hasCamera = cam != null && cam.Enabled && !cam.IsDestroyed && cam.GameObject.ActiveInHierarchy;
+        Raylib.ClearBackground(ToRaylib(hasCamera ? cam!.Background : NoCameraBackground));
+        if (hasCamera)
+        {
+            Draw3D(world, cam!);
+        }
+        drawCalls += ui.Draw(world);
+        if (options.Advertising is Engine.Services.HouseAdvertising house)
+        {
+            drawCalls += advert.Draw(house);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Finish();
+        stopwatch.Stop();
+        timings.Add(stopwatch.Elapsed.TotalMilliseconds);
+        Raylib.EndDrawing();
+        // New characters met this frame are baked after it, so the next frame shows them.
+        fonts.EndFrame();
+    }
+
+    private void Draw3D(World world, EngineCamera cam)
+    {
+        var t = cam.Transform;
+        var camPos = t.Position;
+        var camRot = t.Rotation;
+        int w = Math.Max(1, Raylib.GetScreenWidth());
+        int h = Math.Max(1, Raylib.GetScreenHeight());
+        float aspect = w / (float)h;
+        var look = world.Look;
+
+        DrawSky(cam, camRot, look, w, h, aspect);
+
+        collector.Collect(world, camPos, camRot, cam.Far, options.EffectLevel >= 1);
+        var viewProj = RenderSpace.View(camPos, camRot) * RenderSpace.Perspective(cam.FieldOfView, aspect, cam.Near, cam.Far);
+        var bend = options.Bend && look.BendEnabled ? new WorldBend(look.BendX, look.BiasX, look.BendY, look.BiasY) : WorldBend.Flat;
+        var camR = RenderSpace.FromEngine(camPos);
+        var fog = new Vector4(look.FogStart, look.FogEnd, look.HeightFog, look.FogEnabled ? 1f : 0f);
+        var fogColor = ToVec3(look.FogColor);
+
+        var lightDir = look.LightDirection.LengthSquared() > 0 ? Vector3.Normalize(look.LightDirection) : -Vector3.UnitY;
+        SetLitUniforms(instancedShader, instancedLoc, viewProj, camR, bend, fog, fogColor, look, lightDir);
+        SetLitUniforms(modelShader, modelLoc, viewProj, camR, bend, fog, fogColor, look, lightDir);
+        SetWorldUniforms(shadowShader, shadowLoc, viewProj, camR, bend, fog, fogColor);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        for (int i = 0; i < ShapeCount; i++)
+        {
+            if (shapes.Draw((Shape)i, collector.InstancesOf((Shape)i), instancedMaterial))
+            {
+                drawCalls++;
+            }
+        }
+        Count(collector.Opaque);
+        opaqueGpu.Draw(collector.Opaque, modelMaterial);
+        Rlgl.DisableDepthMask();
+        Count(collector.Shadows);
+        shadowGpu.Draw(collector.Shadows, shadowMaterial);
+        Count(collector.Transparent);
+        transparentGpu.Draw(collector.Transparent, modelMaterial);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawSky(EngineCamera cam, Quaternion camRot, Engine.Rendering.SceneLook look, int w, int h, float aspect)
+    {
+        float halfY = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        SetVec3(skyShader, skyLoc.Right, Vector3.Transform(Vector3.UnitX, camRot));
+        SetVec3(skyShader, skyLoc.Up, Vector3.Transform(Vector3.UnitY, camRot));
+        SetVec3(skyShader, skyLoc.Forward, Vector3.Transform(Vector3.UnitZ, camRot));
+        Raylib.SetShaderValue(skyShader, skyLoc.HalfView, new Vector2(halfY * aspect, halfY), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(skyShader, skyLoc.Screen, new Vector2(w, h), ShaderUniformDataType.Vec2);
+        SetVec3(skyShader, skyLoc.Top, ToVec3(cam.SkyTop));
+        SetVec3(skyShader, skyLoc.Horizon, ToVec3(cam.SkyHorizon));
+        SetVec3(skyShader, skyLoc.FogColor, ToVec3(look.FogEnabled ? look.FogColor : cam.SkyHorizon));
+        SetVec3(skyShader, skyLoc.Sun, look.LightDirection.LengthSquared() > 0 ? Vector3.Normalize(look.LightDirection) : -Vector3.UnitY);
+        var sky = new Vector2(cam.SkyRotation * MathF.PI / 180f, options.EffectLevel >= 2 ? 1f : 0f);
+        Raylib.SetShaderValue(skyShader, skyLoc.Sky, sky, ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(skyShader);
+        Raylib.DrawRectangle(0, 0, w, h, Color.White);
+        Raylib.EndShaderMode();
+        drawCalls++;
+    }
+
+    private void Count(GeometryBatch batch)
+    {
+        if (batch.VertexCount > 0)
+        {
+            drawCalls++;
+        }
+    }
+
+    private void SetLitUniforms(Shader s, in ModelLocations loc, Matrix4x4 viewProj, Vector3 camR, WorldBend bend, Vector4 fog, Vector3 fogColor, Engine.Rendering.SceneLook look, Vector3 lightDir)
+    {
+        SetWorldUniforms(s, loc, viewProj, camR, bend, fog, fogColor);
+        SetVec3(s, loc.LightDir, RenderSpace.FromEngine(lightDir));
+        SetVec3(s, loc.LightColor, ToVec3(look.LightColor));
+        SetVec3(s, loc.Ambient, ToVec3(look.AmbientColor));
+        Raylib.SetShaderValue(s, loc.Quality, new Vector4(options.EffectLevel >= 1 ? 0.6f : 0f, 0, 0, 0), ShaderUniformDataType.Vec4);
+    }
+
+    private static void SetWorldUniforms(Shader s, in ModelLocations loc, Matrix4x4 viewProj, Vector3 camR, WorldBend bend, Vector4 fog, Vector3 fogColor)
+    {
+        Raylib.SetShaderValueMatrix(s, loc.ViewProj, viewProj);
+        SetVec3(s, loc.CamPos, camR);
+        Raylib.SetShaderValue(s, loc.Bend, bend.ToShaderUniform(), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(s, loc.Fog, fog, ShaderUniformDataType.Vec4);
+        SetVec3(s, loc.FogColor, fogColor);
+    }
+
+    private static void SetVec3(Shader s, int loc, Vector3 v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3);
+
+    private static Vector3 ToVec3(EngineColor c) => new(c.R, c.G, c.B);
+
+    internal static Color ToRaylib(EngineColor c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
+
+    /// <summary>Waits for the GPU so the recorded cost is the real cost of the frame, not of queuing it.</summary>
+    private void Finish()
+    {
+        if (!canFinish)
+        {
+            return;
+        }
+        try
+        {
+            GlFinish();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            canFinish = false;
+        }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void GlFinish();
+
+    public void Dispose()
+    {
+        if (!loaded)
+        {
+            return;
+        }
+        opaqueGpu.Dispose();
+        transparentGpu.Dispose();
+        shadowGpu.Dispose();
+        shapes.Dispose();
+        ui.Dispose();
+        fonts.Dispose();
+        Raylib.UnloadShader(instancedShader);
+        Raylib.UnloadShader(modelShader);
+        Raylib.UnloadShader(shadowShader);
+        Raylib.UnloadShader(skyShader);
+        loaded = false;
+    }
+
+    private readonly struct ModelLocations
+    {
+        public ModelLocations(Shader s)
+        {
+            ViewProj = Raylib.GetShaderLocation(s, "uViewProj");
+            CamPos = Raylib.GetShaderLocation(s, "uCamPos");
+            Bend = Raylib.GetShaderLocation(s, "uBend");
+            Fog = Raylib.GetShaderLocation(s, "uFog");
+            FogColor = Raylib.GetShaderLocation(s, "uFogColor");
+            LightDir = Raylib.GetShaderLocation(s, "uLightDir");
+            LightColor = Raylib.GetShaderLocation(s, "uLightColor");
+            Ambient = Raylib.GetShaderLocation(s, "uAmbient");
+            Quality = Raylib.GetShaderLocation(s, "uQuality");
+        }
+
+        public int ViewProj { get; }
+
+        public int CamPos { get; }
+
+        public int Bend { get; }
+
+        public int Fog { get; }
+
+        public int FogColor { get; }
+
+        public int LightDir { get; }
+
+        public int LightColor { get; }
+
+        public int Ambient { get; }
+
+        public int Quality { get; }
+    }
+
+    private readonly struct SkyLocations
+    {
+        public SkyLocations(Shader s)
+        {
+            Right = Raylib.GetShaderLocation(s, "uRight");
+            Up = Raylib.GetShaderLocation(s, "uUp");
+            Forward = Raylib.GetShaderLocation(s, "uForward");
+            HalfView = Raylib.GetShaderLocation(s, "uHalfView");
+            Screen = Raylib.GetShaderLocation(s, "uScreen");
+            Top = Raylib.GetShaderLocation(s, "uTop");
+            Horizon = Raylib.GetShaderLocation(s, "uHorizon");
+            FogColor = Raylib.GetShaderLocation(s, "uFogColor");
+            Sun = Raylib.GetShaderLocation(s, "uSun");
+            Sky = Raylib.GetShaderLocation(s, "uSky");
+        }
+
+        public int Right { get; }
+
+        public int Up { get; }
+
+        public int Forward { get; }
+
+        public int HalfView { get; }
+
+        public int Screen { get; }
+
+        public int Top { get; }
+
+        public int Horizon { get; }
+
+        public int FogColor { get; }
+
+        public int Sun { get; }
+
+        public int Sky { get; }
+    }
+}

@@ -1,0 +1,241 @@
+namespace Brisklane.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL 330 programs. Matrices arrive in System.Numerics' row-vector layout, so positions multiply from the
+/// left (<c>vec4(p, 1) * uViewProj</c>). Positions arrive already in render space (x mirrored, world coordinates).
+/// </summary>
+internal static class ShaderSources
+{
+    /// <summary>Shared by models and shadows: bends the world ahead of the camera and hands on world position and normal.</summary>
+    public const string WorldVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+
+        uniform mat4 uViewProj;
+        uniform vec3 uCamPos;
+        // x: bend along x (render space, scaled), y: bias along x, z: bend along y (scaled), w: bias along y.
+        uniform vec4 uBend;
+
+        out vec3 vWorld;
+        out vec3 vNormal;
+        out vec4 vColor;
+        out vec2 vExtra;
+
+        void main()
+        {
+            vec3 p = vertexPosition;
+            float d = p.z - uCamPos.z;
+            float ax = max(0.0, d - uBend.y);
+            float ay = max(0.0, d - uBend.w);
+            p.x += uBend.x * ax * ax;
+            p.y += uBend.z * ay * ay;
+            vWorld = p;
+            vNormal = vertexNormal;
+            vColor = vertexColor;
+            vExtra = vertexTexCoord;
+            gl_Position = vec4(p, 1.0) * uViewProj;
+        }
+        """;
+
+    /// <summary>
+    /// Solid models drawn as instances of a unit shape: the instance matrix (see <see cref="InstanceData"/>) places
+    /// the corner and carries the look in its fourth column; normals go through the inverse transpose, which for a
+    /// rotation and scale is each matrix row divided by its squared length.
+    /// </summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+
+        uniform mat4 uViewProj;
+        uniform vec3 uCamPos;
+        uniform vec4 uBend;
+
+        out vec3 vWorld;
+        out vec3 vNormal;
+        out vec4 vColor;
+        out vec2 vExtra;
+
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec4 look = m[3];
+            m[3] = vec4(0.0, 0.0, 0.0, 1.0);
+            vec3 p = (vec4(vertexPosition, 1.0) * m).xyz;
+            mat3 rows = transpose(mat3(m));
+            vNormal = vertexNormal.x * rows[0] / dot(rows[0], rows[0])
+                + vertexNormal.y * rows[1] / dot(rows[1], rows[1])
+                + vertexNormal.z * rows[2] / dot(rows[2], rows[2]);
+            float r = floor(look.x / 256.0);
+            float b = floor(look.y / 256.0);
+            vColor = vec4(r, look.x - r * 256.0, b, look.y - b * 256.0) / 255.0;
+            vExtra = look.zw;
+            float d = p.z - uCamPos.z;
+            float ax = max(0.0, d - uBend.y);
+            float ay = max(0.0, d - uBend.w);
+            p.x += uBend.x * ax * ax;
+            p.y += uBend.z * ay * ay;
+            vWorld = p;
+            gl_Position = vec4(p, 1.0) * uViewProj;
+        }
+        """;
+
+    /// <summary>Fog shared by models and shadows: linear with distance, plus a low-lying haze that thins with height.</summary>
+    private const string FogFunction = """
+        uniform vec3 uFogColor;
+        // x: start, y: end, z: height fog density, w: 1 on, 0 off.
+        uniform vec4 uFog;
+
+        float fogAmount(vec3 world, vec3 cam)
+        {
+            float d = length(world - cam);
+            float f = clamp((d - uFog.x) / max(uFog.y - uFog.x, 0.001), 0.0, 1.0);
+            float low = exp(-max(world.y, 0.0) * 0.08);
+            float h = clamp(uFog.z * low * clamp(d / max(uFog.y, 0.001), 0.0, 1.0), 0.0, 1.0);
+            return max(f, h) * uFog.w;
+        }
+        """;
+
+    public const string ModelFragment = """
+        #version 330
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec4 vColor;
+        in vec2 vExtra;
+
+        uniform vec3 uCamPos;
+        uniform vec3 uLightDir;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbient;
+        // x: highlight strength (0 turns highlights off).
+        uniform vec4 uQuality;
+
+        out vec4 finalColor;
+
+        """ + FogFunction + """
+
+        void main()
+        {
+            vec3 n = normalize(vNormal);
+            vec3 l = normalize(-uLightDir);
+            float ndl = dot(n, l);
+            // Soft wrap: faces turned a little away still catch some light, so shapes read without harsh black sides.
+            float diffuse = clamp(ndl * 0.8 + 0.2, 0.0, 1.0);
+            vec3 sky = uAmbient * (0.8 + 0.3 * n.y);
+            vec3 base = vColor.rgb;
+            vec3 lit = base * (sky + uLightColor * diffuse);
+            float shininess = vExtra.x;
+            if (shininess > 0.0 && uQuality.x > 0.0 && ndl > 0.0)
+            {
+                vec3 v = normalize(uCamPos - vWorld);
+                vec3 h = normalize(l + v);
+                float s = pow(max(dot(n, h), 0.0), shininess);
+                lit += uLightColor * s * uQuality.x * min(1.0, shininess / 24.0);
+            }
+            lit = mix(lit, base, clamp(vExtra.y, 0.0, 1.0));
+            // A touch of rim light from the sky keeps silhouettes apart from the fog.
+            float rim = pow(1.0 - max(dot(n, normalize(uCamPos - vWorld)), 0.0), 3.0);
+            lit += uAmbient * rim * 0.15;
+            float f = fogAmount(vWorld, uCamPos);
+            finalColor = vec4(mix(lit, uFogColor, f), vColor.a);
+        }
+        """;
+
+    public const string ShadowFragment = """
+        #version 330
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec4 vColor;
+        in vec2 vExtra;
+
+        uniform vec3 uCamPos;
+
+        out vec4 finalColor;
+
+        """ + FogFunction + """
+
+        void main()
+        {
+            float r = length(vExtra);
+            float a = vColor.a * (1.0 - smoothstep(0.35, 1.0, r));
+            a *= 1.0 - fogAmount(vWorld, uCamPos);
+            if (a <= 0.003) discard;
+            finalColor = vec4(vColor.rgb, a);
+        }
+        """;
+
+    /// <summary>The sky goes through raylib's own 2D batch: a screen rectangle whose pixels rebuild their view ray.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        // Camera basis in engine space and the half-size of the view at distance 1.
+        uniform vec3 uRight;
+        uniform vec3 uUp;
+        uniform vec3 uForward;
+        uniform vec2 uHalfView;
+        uniform vec2 uScreen;
+        uniform vec3 uTop;
+        uniform vec3 uHorizon;
+        uniform vec3 uFogColor;
+        uniform vec3 uSun;
+        // x: rotation in radians, y: 1 draws clouds.
+        uniform vec2 uSky;
+
+        out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            p = fract(p * vec2(123.34, 456.21));
+            p += dot(p, p + 45.32);
+            return fract(p.x * p.y);
+        }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            float a = hash(i);
+            float b = hash(i + vec2(1.0, 0.0));
+            float c = hash(i + vec2(0.0, 1.0));
+            float d = hash(i + vec2(1.0, 1.0));
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
+        void main()
+        {
+            vec2 ndc = (gl_FragCoord.xy / uScreen) * 2.0 - 1.0;
+            vec3 dir = normalize(uForward + ndc.x * uHalfView.x * uRight + ndc.y * uHalfView.y * uUp);
+            float e = dir.y;
+            vec3 col = mix(uHorizon, uTop, smoothstep(0.0, 0.55, e));
+            // Below and right at the horizon the sky melts into the fog, so the far track fades into it.
+            col = mix(uFogColor, col, smoothstep(-0.02, 0.12, e));
+            float sun = max(dot(dir, normalize(-uSun)), 0.0);
+            col += vec3(1.0, 0.92, 0.75) * (pow(sun, 400.0) * 0.8 + pow(sun, 12.0) * 0.12);
+            if (uSky.y > 0.5 && e > 0.0)
+            {
+                float c = cos(uSky.x);
+                float s = sin(uSky.x);
+                vec2 d2 = vec2(c * dir.x - s * dir.z, s * dir.x + c * dir.z);
+                vec2 uv = d2 / (e + 0.18) * 1.6;
+                float n = noise(uv) * 0.6 + noise(uv * 2.3 + 7.1) * 0.3 + noise(uv * 5.1 + 3.7) * 0.1;
+                float cloud = smoothstep(0.55, 0.8, n) * smoothstep(0.0, 0.25, e);
+                col = mix(col, vec3(1.0, 1.0, 1.0), cloud * 0.75);
+            }
+            finalColor = vec4(col, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,333 @@
+using System.Numerics;
+using Brisklane.Engine.Ui;
+using Raylib_cs;
+using EngineColor = Brisklane.Engine.Rendering.Color;
+
+namespace Brisklane.Desktop.Rendering;
+
+/// <summary>
+/// Lays out and draws text with the font bank: single lines for overlays, and labels with their coloured runs,
+/// alignment, wrapping, gradient and a soft outline that keeps text readable over the 3D view. Glyph quads go
+/// straight into raylib's 2D batch with a colour per corner (that is how the gradient is drawn). Layout reuses its
+/// lists, so drawing text allocates nothing.
+/// </summary>
+internal sealed unsafe class TextPainter
+{
+    /// <summary>Line height as a share of the font size.</summary>
+    public const float LineHeight = 1.2f;
+
+    private readonly FontBank fonts;
+    private readonly int effectLevel;
+    private readonly List<Piece> pieces = new();
+    private readonly List<float> lineWidths = new();
+
+    public TextPainter(FontBank fonts, int effectLevel)
+    {
+        this.fonts = fonts;
+        this.effectLevel = effectLevel;
+    }
+
+    /// <summary>Width of one line of text in pixels.</summary>
+    public float Measure(ReadOnlySpan<char> text, float pixelSize, bool bold)
+    {
+        float w = 0;
+        for (int i = 0; i < text.Length;)
+        {
+            int cp = FontCodepoints.ReadCodepoint(text, i, out int len);
+            i += len;
+            w += Advance(cp, pixelSize, bold);
+        }
+        return w;
+    }
+
+    /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/>; returns its width.</summary>
+    public float DrawLine(ReadOnlySpan<char> text, Vector2 topLeft, in TextStyle style)
+    {
+        if (style.Outline && effectLevel >= 1)
+        {
+            var shade = Shade(style.Top.A);
+            float o = MathF.Max(1f, style.PixelSize * 0.06f);
+            DrawLineRaw(text, topLeft + new Vector2(0, o * 1.4f), style.PixelSize, style.Bold, shade, shade, topLeft.Y);
+            DrawLineRaw(text, topLeft + new Vector2(-o, 0), style.PixelSize, style.Bold, shade, shade, topLeft.Y);
+            DrawLineRaw(text, topLeft + new Vector2(o, 0), style.PixelSize, style.Bold, shade, shade, topLeft.Y);
+            DrawLineRaw(text, topLeft + new Vector2(0, -o), style.PixelSize, style.Bold, shade, shade, topLeft.Y);
+        }
+        return DrawLineRaw(text, topLeft, style.PixelSize, style.Bold, style.Top, style.Bottom, topLeft.Y);
+    }
+
+    /// <summary>Draws text centred on a point (one line).</summary>
+    public void DrawCentered(ReadOnlySpan<char> text, Vector2 centre, in TextStyle style)
+    {
+        float w = Measure(text, style.PixelSize, style.Bold);
+        DrawLine(text, new Vector2(MathF.Round(centre.X - (w * 0.5f)), MathF.Round(centre.Y - (style.PixelSize * 0.5f))), style);
+    }
+
+    /// <summary>
+    /// Draws a label inside a screen rectangle (pixels, y down). <paramref name="pixelsPerUnit"/> turns its canvas
+    /// font size into pixels; <paramref name="tint"/> multiplies every colour (a pressed or dimmed button).
+    /// </summary>
+    public void DrawLabel(Label label, RectF rect, float pixelsPerUnit, EngineColor tint)
+    {
+        var runs = label.Runs;
+        if (runs.Count == 0)
+        {
+            return;
+        }
+        float size = MathF.Max(1f, label.FontSize * pixelsPerUnit);
+        bool bold = label.Bold;
+        Layout(runs, label.LineCount, size, bold, label.Wrap ? rect.Width : float.PositiveInfinity);
+        int lines = lineWidths.Count;
+        float lineH = size * LineHeight;
+        float blockH = lines * lineH;
+        var align = label.Alignment;
+        float top = align switch
+        {
+            TextAlignment.TopLeft or TextAlignment.TopCenter or TextAlignment.TopRight => rect.Y,
+            TextAlignment.BottomLeft or TextAlignment.BottomCenter or TextAlignment.BottomRight => rect.YMax - blockH,
+            _ => rect.Y + ((rect.Height - blockH) * 0.5f),
+        };
+        // The glyph box is taller than the letters; nudging down a little centres capitals and lower case optically.
+        top += size * 0.04f;
+        var baseColor = Mul(label.Color, tint);
+        var gradTop = Mul(label.GradientTop.WithAlpha(label.Color.A), tint);
+        var gradBottom = Mul(label.GradientBottom.WithAlpha(label.Color.A), tint);
+        bool outline = effectLevel >= 1;
+        for (int pass = outline ? 0 : 1; pass < 2; pass++)
+        {
+            for (int i = 0; i < pieces.Count; i++)
+            {
+                var p = pieces[i];
+                var run = runs[p.Run];
+                float lineW = lineWidths[p.Line];
+                float left = align switch
+                {
+                    TextAlignment.TopLeft or TextAlignment.MiddleLeft or TextAlignment.BottomLeft => rect.X,
+                    TextAlignment.TopRight or TextAlignment.MiddleRight or TextAlignment.BottomRight => rect.XMax - lineW,
+                    _ => rect.X + ((rect.Width - lineW) * 0.5f),
+                };
+                float y = MathF.Round(top + (p.Line * lineH));
+                float x = MathF.Round(left) + p.X;
+                var span = run.Text.AsSpan(p.Start, p.Length);
+                EngineColor cTop, cBottom;
+                if (run.HasColor)
+                {
+                    cTop = Mul(label.RunColor(run), tint);
+                    cBottom = cTop;
+                }
+                else if (label.GradientEnabled)
+                {
+                    cTop = gradTop;
+                    cBottom = gradBottom;
+                }
+                else
+                {
+                    cTop = baseColor;
+                    cBottom = baseColor;
+                }
+                if (pass == 0)
+                {
+                    var shade = Shade(cTop.A);
+                    float o = MathF.Max(1f, size * 0.06f);
+                    DrawLineRaw(span, new Vector2(x, y + (o * 1.4f)), size, bold, shade, shade, y);
+                    DrawLineRaw(span, new Vector2(x - o, y), size, bold, shade, shade, y);
+                    DrawLineRaw(span, new Vector2(x + o, y), size, bold, shade, shade, y);
+                    DrawLineRaw(span, new Vector2(x, y - o), size, bold, shade, shade, y);
+                }
+                else
+                {
+                    DrawLineRaw(span, new Vector2(x, y), size, bold, cTop, cBottom, y);
+                }
+            }
+        }
+    }
+
+    /// <summary>Breaks the runs into pieces per drawn line (wrapping at spaces, or between CJK characters) and measures each line.</summary>
+    private void Layout(IReadOnlyList<LabelRun> runs, int sourceLines, float size, bool bold, float maxWidth)
+    {
+        pieces.Clear();
+        lineWidths.Clear();
+        int sourceLine = 0;
+        int line = 0;
+        float x = 0;
+        bool wrapped = false;
+        lineWidths.Add(0);
+        for (int r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            while (sourceLine < run.Line)
+            {
+                sourceLine++;
+                line++;
+                x = 0;
+                wrapped = false;
+                lineWidths.Add(0);
+            }
+            var text = run.Text.AsSpan();
+            int i = 0;
+            while (i < text.Length)
+            {
+                int start = i;
+                float w = Token(text, ref i, size, bold, out bool space);
+                if (x > 0 && !space && x + w > maxWidth + 0.5f)
+                {
+                    line++;
+                    x = 0;
+                    wrapped = true;
+                    lineWidths.Add(0);
+                }
+                if (space && x == 0 && wrapped)
+                {
+                    // A wrapped line does not start with the space it broke at.
+                    continue;
+                }
+                AddPiece(r, start, i - start, line, x);
+                x += w;
+                if (!space)
+                {
+                    lineWidths[line] = MathF.Max(lineWidths[line], x);
+                }
+            }
+        }
+        for (; sourceLine < sourceLines - 1; sourceLine++)
+        {
+            lineWidths.Add(0);
+        }
+    }
+
+    private void AddPiece(int run, int start, int length, int line, float x)
+    {
+        if (pieces.Count > 0)
+        {
+            var last = pieces[^1];
+            if (last.Run == run && last.Line == line && last.Start + last.Length == start)
+            {
+                pieces[^1] = last with { Length = last.Length + length };
+                return;
+            }
+        }
+        pieces.Add(new Piece(run, start, length, line, x));
+    }
+
+    /// <summary>Reads one wrapping unit: a stretch of spaces, one CJK character, or a word; returns its width.</summary>
+    private float Token(ReadOnlySpan<char> text, ref int i, float size, bool bold, out bool space)
+    {
+        int cp = FontCodepoints.ReadCodepoint(text, i, out int len);
+        space = cp == ' ';
+        float w = 0;
+        if (space)
+        {
+            while (i < text.Length && text[i] == ' ')
+            {
+                w += Advance(' ', size, bold);
+                i++;
+            }
+            return w;
+        }
+        if (FontCodepoints.IsCjk(cp))
+        {
+            i += len;
+            return Advance(cp, size, bold);
+        }
+        while (i < text.Length)
+        {
+            cp = FontCodepoints.ReadCodepoint(text, i, out len);
+            if (cp == ' ' || FontCodepoints.IsCjk(cp))
+            {
+                break;
+            }
+            w += Advance(cp, size, bold);
+            i += len;
+        }
+        return w;
+    }
+
+    private float Advance(int cp, float size, bool bold)
+    {
+        if (FontCodepoints.IsInvisible(cp))
+        {
+            return 0;
+        }
+        var face = fonts.FaceFor(cp, bold);
+        if (face == null || !face.TryGlyph(cp, size, out var font, out int index))
+        {
+            // Not baked yet: keep a space the width of a CJK character or half of one, so lines hardly move when it appears.
+            return FontCodepoints.IsCjk(cp) ? size : size * 0.5f;
+        }
+        float scale = size / font.BaseSize;
+        var g = font.Glyphs[index];
+        return (g.AdvanceX == 0 ? font.Recs[index].Width : g.AdvanceX) * scale;
+    }
+
+    private float DrawLineRaw(ReadOnlySpan<char> text, Vector2 topLeft, float size, bool bold, EngineColor top, EngineColor bottom, float lineTop)
+    {
+        if (top.A <= 0.004f && bottom.A <= 0.004f)
+        {
+            return 0;
+        }
+        float x = topLeft.X;
+        for (int i = 0; i < text.Length;)
+        {
+            int cp = FontCodepoints.ReadCodepoint(text, i, out int len);
+            i += len;
+            if (FontCodepoints.IsInvisible(cp))
+            {
+                continue;
+            }
+            var face = fonts.FaceFor(cp, bold);
+            if (face == null || !face.TryGlyph(cp, size, out var font, out int index))
+            {
+                x += FontCodepoints.IsCjk(cp) ? size : size * 0.5f;
+                continue;
+            }
+            float scale = size / font.BaseSize;
+            var g = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (cp != ' ')
+            {
+                DrawGlyph(font, rec, g, new Vector2(x, topLeft.Y), scale, size, top, bottom, lineTop);
+            }
+            x += (g.AdvanceX == 0 ? rec.Width : g.AdvanceX) * scale;
+        }
+        return x - topLeft.X;
+    }
+
+    private static void DrawGlyph(Font font, Rectangle rec, GlyphInfo g, Vector2 pos, float scale, float size, EngineColor top, EngineColor bottom, float lineTop)
+    {
+        float pad = font.GlyphPadding;
+        float x0 = pos.X + ((g.OffsetX - pad) * scale);
+        float y0 = pos.Y + ((g.OffsetY - pad) * scale);
+        float x1 = x0 + ((rec.Width + (2 * pad)) * scale);
+        float y1 = y0 + ((rec.Height + (2 * pad)) * scale);
+        float tw = font.Texture.Width;
+        float th = font.Texture.Height;
+        float u0 = (rec.X - pad) / tw;
+        float v0 = (rec.Y - pad) / th;
+        float u1 = (rec.X + rec.Width + pad) / tw;
+        float v1 = (rec.Y + rec.Height + pad) / th;
+        // The gradient runs over the line's height, so every letter of a line shades alike.
+        var cTop = SceneRenderer.ToRaylib(EngineColor.Lerp(top, bottom, (y0 - lineTop) / size));
+        var cBottom = SceneRenderer.ToRaylib(EngineColor.Lerp(top, bottom, (y1 - lineTop) / size));
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.Color4ub(cTop.R, cTop.G, cTop.B, cTop.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.Color4ub(cBottom.R, cBottom.G, cBottom.B, cBottom.A);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.Color4ub(cTop.R, cTop.G, cTop.B, cTop.A);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(x1, y0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static EngineColor Shade(float alpha) => new(0.02f, 0.03f, 0.08f, 0.38f * alpha);
+
+    private static EngineColor Mul(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private readonly record struct Piece(int Run, int Start, int Length, int Line, float X);
+}

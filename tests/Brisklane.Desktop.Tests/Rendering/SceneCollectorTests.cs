@@ -1,0 +1,174 @@
+using System.Numerics;
+using Brisklane.Desktop.Rendering;
+using Brisklane.Engine.Rendering;
+using Brisklane.Engine.Scene;
+
+namespace Brisklane.Desktop.Tests.Rendering;
+
+public class SceneCollectorTests
+{
+    private readonly World world = new(log: _ => { });
+    private readonly SceneCollector collector = new();
+
+    [Fact]
+    public void Only_enabled_models_of_active_objects_are_drawn()
+    {
+        Model("shown", new Vector3(0, 0, 10));
+        var hiddenParent = Model("hidden parent", new Vector3(0, 0, 10));
+        Model("child of hidden", new Vector3(0, 0, 10), parent: hiddenParent);
+        hiddenParent.SetActive(false);
+        var off = Model("disabled", new Vector3(0, 0, 10));
+        off.GetComponent<ModelRenderer>()!.Enabled = false;
+        var parent = Model("parent", new Vector3(0, 0, 10));
+        Model("child", new Vector3(0, 0, 2), parent: parent);
+        var gone = Model("destroyed", new Vector3(0, 0, 10));
+        world.Destroy(gone);
+
+        Collect();
+
+        Assert.Equal(3, collector.SolidModels);
+        Assert.Equal(3, collector.InstancesOf(Shape.Box).Count);
+    }
+
+    [Fact]
+    public void Children_are_drawn_at_their_world_pose()
+    {
+        var parent = Model("parent", new Vector3(4, 0, 10));
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = Model("child", new Vector3(1, 0, 0), parent: parent);
+        child.GetComponent<ModelRenderer>()!.Shape = Shape.Sphere;
+        parent.GetComponent<ModelRenderer>()!.Enabled = false;
+
+        Collect();
+
+        // World centre (4 + 1·2, 0, 10), radius 0.5·2; x is mirrored in render space.
+        var spheres = collector.InstancesOf(Shape.Sphere);
+        Assert.Equal(1, spheres.Count);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in ShapeGeometry.Get(Shape.Sphere).Positions)
+        {
+            var q = InstanceData.TransformPoint(spheres.Items[0], p);
+            min = Vector3.Min(min, q);
+            max = Vector3.Max(max, q);
+        }
+        Assert.Equal(-6f, (min.X + max.X) / 2, 3);
+        Assert.Equal(10f, (min.Z + max.Z) / 2, 3);
+        Assert.Equal(2f, max.Y - min.Y, 2);
+    }
+
+    [Fact]
+    public void See_through_models_go_to_their_own_batch_and_invisible_ones_nowhere()
+    {
+        Model("glass", new Vector3(0, 0, 10)).GetComponent<ModelRenderer>()!.Material = "glass";
+        Model("faded", new Vector3(0, 0, 10)).GetComponent<ModelRenderer>()!.Color = new Color(1, 1, 1, 0.5f);
+        Model("invisible", new Vector3(0, 0, 10)).GetComponent<ModelRenderer>()!.Color = Color.Clear;
+        Model("solid", new Vector3(0, 0, 10));
+
+        Collect();
+
+        Assert.Equal(1, collector.SolidModels);
+        Assert.Equal(2, collector.Transparent.ModelCount);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -20f, false)] // well behind the camera at z = 0
+    [InlineData(0f, 0f, -0.5f, true)] // beside the camera, could still show at the screen's edge
+    [InlineData(0f, 0f, 350f, true)]
+    [InlineData(0f, 0f, 450f, false)] // past the far distance
+    [InlineData(0f, 0f, 0f, true)]
+    public void Models_out_of_view_are_left_out(float x, float y, float z, bool drawn)
+    {
+        Model("m", new Vector3(x, y, z));
+
+        Collect();
+
+        Assert.Equal(drawn ? 1 : 0, collector.SolidModels);
+        Assert.Equal(drawn ? 0 : 1, collector.Culled);
+    }
+
+    [Theory]
+    // hero bottom height, ground top → expected shadow height, expected shadow drawn
+    [InlineData(0.5f, 0.5f, true)]
+    [InlineData(2.5f, 0.5f, true)]
+    [InlineData(20f, 0.5f, false)] // too high above the ground: no shadow
+    public void A_blob_shadow_lies_on_the_highest_ground_below_the_caster(float heroBottom, float groundTop, bool drawn)
+    {
+        var ground = Model("ground", new Vector3(0, groundTop - 0.5f, 10));
+        ground.Transform.LocalScale = new Vector3(10, 1, 40);
+        var roof = Model("roof above", new Vector3(0, heroBottom + 3f, 10));
+        roof.Transform.LocalScale = new Vector3(10, 1, 10);
+        var hero = Model("hero", new Vector3(0, heroBottom + 0.5f, 10));
+        hero.GetComponent<ModelRenderer>()!.CastsBlobShadow = true;
+        Model("hero part", new Vector3(0, -0.6f, 0), parent: hero);
+
+        Collect();
+
+        Assert.Equal(drawn ? 1 : 0, collector.Shadows.ModelCount);
+        if (drawn)
+        {
+            for (int i = 0; i < collector.Shadows.VertexCount; i++)
+            {
+                Assert.Equal(groundTop + SceneCollector.ShadowLift, collector.Shadows.PositionAt(i).Y, 4);
+            }
+            // Fainter the higher the caster is.
+            float expected = SceneCollector.ShadowOpacity * (1f - ((heroBottom - groundTop) / SceneCollector.ShadowFadeHeight));
+            Assert.Equal((byte)MathF.Round(expected * 255f), collector.Shadows.Colors[3]);
+        }
+    }
+
+    [Fact]
+    public void Mirrored_models_are_drawn_as_triangles_and_instances_come_nearest_first()
+    {
+        Model("far", new Vector3(0, 0, 30));
+        Model("near", new Vector3(0, 0, 5));
+        Model("middle", new Vector3(0, 0, 15));
+        Model("mirrored", new Vector3(0, 0, 10)).Transform.LocalScale = new Vector3(-1, 1, 1);
+
+        Collect();
+
+        var boxes = collector.InstancesOf(Shape.Box);
+        Assert.Equal(3, boxes.Count);
+        Assert.Equal(1, collector.Opaque.ModelCount);
+        Assert.Equal(new[] { 5f, 15f, 30f }, new[] { boxes.Items[0].M43, boxes.Items[1].M43, boxes.Items[2].M43 });
+    }
+
+    [Fact]
+    public void Shadows_are_skipped_when_asked()
+    {
+        Model("hero", new Vector3(0, 0.5f, 10)).GetComponent<ModelRenderer>()!.CastsBlobShadow = true;
+
+        collector.Collect(world, Vector3.Zero, Quaternion.Identity, 400f, withShadows: false);
+
+        Assert.Equal(0, collector.Shadows.VertexCount);
+        Assert.Equal(1, collector.SolidModels);
+    }
+
+    [Fact]
+    public void Collecting_a_steady_scene_again_allocates_nothing()
+    {
+        for (int i = 0; i < 200; i++)
+        {
+            Model("m", new Vector3(i % 5, 0, i)).GetComponent<ModelRenderer>()!.CastsBlobShadow = i % 20 == 0;
+        }
+        Collect();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            Collect();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private void Collect() => collector.Collect(world, Vector3.Zero, Quaternion.Identity, 400f, withShadows: true);
+
+    private GameObject Model(string name, Vector3 localPosition, GameObject? parent = null)
+    {
+        var o = world.CreateObject(name, parent?.Transform);
+        o.Transform.LocalPosition = localPosition;
+        o.AddComponent<ModelRenderer>();
+        return o;
+    }
+}
