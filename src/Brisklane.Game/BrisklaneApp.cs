@@ -26,6 +26,14 @@ public sealed class BrisklaneApp : IGameApp
         Modules.RestoreStartValues();
         Modules.services = world.Services as EngineServices;
         world.RegisterScene(PlayScene, w => PlaySceneBuilder.Build(w, Options.ContentDir));
+        if (Options.ShowLoadingScreen)
+        {
+            // Broken content stops the start here, with the message naming file, entry and field.
+            var track = Content.ContentLoader.LoadTrack(Options.ContentDir ?? Content.ContentLocator.FindContentDirectory());
+            world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track, PlayScene, null));
+            world.LoadSceneNow(LoadingScene.Name);
+            return;
+        }
         world.LoadSceneNow(PlayScene);
     }
 

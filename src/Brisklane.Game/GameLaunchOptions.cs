@@ -24,6 +24,9 @@ public sealed record GameLaunchOptions
     /// <summary>No window: a fixed frame step, silent audio.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Start on the loading screen, which fills the segment pool a little per step; otherwise the pool is built at once.</summary>
+    public bool ShowLoadingScreen { get; init; }
+
     /// <summary>Directory of the shipped content files; null finds it next to the executable or above the working directory.</summary>
     public string? ContentDir { get; init; }
 }
