@@ -10,8 +10,8 @@ public static class ContentLoader
     public const string MaterialsFile = "track/materials.json";
     public const string SegmentsFolder = "track/segments";
 
-    /// <summary>Loads scenes, materials and every segment template, knowing only the built-in node kinds.</summary>
-    public static TrackContent LoadTrack(string contentDir) => LoadTrack(contentDir, NodeKinds.Default);
+    /// <summary>Loads scenes, materials and every segment template, knowing every node kind the game handles.</summary>
+    public static TrackContent LoadTrack(string contentDir) => LoadTrack(contentDir, ShippedNodeKinds.All);
 
     /// <summary>Loads scenes, materials and every segment template; nodes may declare only the given kinds.</summary>
     public static TrackContent LoadTrack(string contentDir, NodeKinds kinds)
@@ -77,7 +77,9 @@ public static class ContentLoader
         {
             var relative = $"{SegmentsFolder}/{Path.GetFileName(path)}";
             using var document = ContentFile.Read(contentDir, relative);
-            templates.Add(SegmentTemplateParser.Parse(relative, document.RootElement, materials, kinds));
+            var template = SegmentTemplateParser.Parse(relative, document.RootElement, materials, kinds);
+            kinds.Check(template);
+            templates.Add(template);
         }
 
         return templates;

@@ -10,16 +10,36 @@ public sealed class NodeKinds
     public const string Group = "group";
 
     private readonly HashSet<string> kinds;
+    private readonly Action<SegmentTemplate>[] checks;
 
-    private NodeKinds(IEnumerable<string> kinds) => this.kinds = new HashSet<string>(kinds, StringComparer.Ordinal);
+    private NodeKinds(IEnumerable<string> kinds, Action<SegmentTemplate>[] checks)
+    {
+        this.kinds = new HashSet<string>(kinds, StringComparer.Ordinal);
+        this.checks = checks;
+    }
 
     /// <summary>The kinds every loader knows.</summary>
-    public static NodeKinds Default { get; } = new([Group]);
+    public static NodeKinds Default { get; } = new([Group], []);
 
     public bool Contains(string kind) => kinds.Contains(kind);
 
     /// <summary>A new set with these kinds added.</summary>
-    public NodeKinds With(params string[] more) => new(kinds.Concat(more));
+    public NodeKinds With(params string[] more) => new(kinds.Concat(more), checks);
+
+    /// <summary>
+    /// A new set that also runs <paramref name="check"/> on every loaded template; the check throws a
+    /// <see cref="ContentException"/> for what its kinds cannot take (bad values, an obstacle with nothing under it).
+    /// </summary>
+    public NodeKinds WithCheck(Action<SegmentTemplate> check) => new(kinds, [.. checks, check]);
+
+    /// <summary>Runs every registered check on a loaded template.</summary>
+    public void Check(SegmentTemplate template)
+    {
+        foreach (var check in checks)
+        {
+            check(template);
+        }
+    }
 
     /// <summary>The known kinds, sorted, for messages.</summary>
     public string Describe() => string.Join(", ", kinds.Order(StringComparer.Ordinal));

@@ -13,7 +13,7 @@ internal sealed class SegmentTemplateParser
     ];
 
     private static readonly string[] NodeFields =
-        ["name", "tag", "layer", "position", "rotation", "scale", "model", "collider", "kind", "repeat", "children"];
+        ["name", "tag", "layer", "position", "rotation", "scale", "model", "collider", "kind", "settings", "repeat", "children"];
 
     private static readonly string[] Layers = [TemplateNode.LayerDefault, TemplateNode.LayerTerrain, TemplateNode.LayerBarrier];
 
@@ -177,6 +177,18 @@ internal sealed class SegmentTemplateParser
             throw entry.Fail("kind", $"unknown kind '{kind}' (known kinds: {kinds.Describe()})");
         }
 
+        JsonElement? settings = null;
+        if (entry.OptionalObject("settings") is { } settingsEntry)
+        {
+            if (kind is null)
+            {
+                throw entry.Fail("settings", "belongs to a kind; this node declares none");
+            }
+
+            // The document is disposed after the load; the kind's code reads its values later.
+            settings = settingsEntry.Element.Clone();
+        }
+
         var childItems = entry.Array("children", required: false);
         var children = new List<TemplateNode>(childItems.Count);
         for (var i = 0; i < childItems.Count; i++)
@@ -205,6 +217,7 @@ internal sealed class SegmentTemplateParser
                 Model = model,
                 Collider = collider,
                 Kind = kind,
+                Settings = settings,
                 Children = children,
             });
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 
 namespace Brisklane.Game.Content;
 
@@ -39,6 +40,12 @@ public sealed class TemplateNode
     /// Only kinds the loader was told about are accepted.
     /// </summary>
     public string? Kind { get; init; }
+
+    /// <summary>
+    /// The per-node values of its kind (an obstacle's chance to show, its speed…), as written; null when none were
+    /// given. The code that registered the kind reads and checks them.
+    /// </summary>
+    public JsonElement? Settings { get; init; }
 
     public IReadOnlyList<TemplateNode> Children { get; init; } = [];
 

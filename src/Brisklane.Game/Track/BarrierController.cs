@@ -72,6 +72,10 @@ public sealed class BarrierController : Behaviour, ISegmentContent
     /// <summary>Car bodies repainted with one drawn train paint per placement.</summary>
     public List<GameObject> listMaterials = new();
 
+    /// <summary>Names of the segment's nodes for <see cref="objectMore"/> and <see cref="objectOther"/>, found at the first start.</summary>
+    internal IReadOnlyList<string> namesMore = [];
+    internal IReadOnlyList<string> namesOther = [];
+
     public bool IsOncomingMover => speedMove < 0f;
 
     public float LengthAlongTrack => lengthBarrier;
@@ -83,6 +87,7 @@ public sealed class BarrierController : Behaviour, ISegmentContent
     public void CallStart()
     {
         startNow = false;
+        ResolveNames();
         if (Modules.useTakeBag || Modules.gameGuide == "YES")
         {
             Hide();
@@ -245,6 +250,36 @@ public sealed class BarrierController : Behaviour, ISegmentContent
         var hero = Modules.mainCharacter!.Transform.Position;
         var p = Transform.Position;
         return MathF.Abs(hero.X - p.X) <= HornSideways && MathF.Abs(hero.Y - p.Y) <= HornHeight;
+    }
+
+    /// <summary>The segment's data names the objects to start with this one; they are looked up in the segment once.</summary>
+    private void ResolveNames()
+    {
+        if (namesMore.Count == 0 && namesOther.Count == 0)
+        {
+            return;
+        }
+        var segment = Transform;
+        while (segment.Parent != null && segment.GameObject.GetComponent<TerrainInformation>() == null)
+        {
+            segment = segment.Parent;
+        }
+        Resolve(segment, namesMore, objectMore);
+        Resolve(segment, namesOther, objectOther);
+        namesMore = [];
+        namesOther = [];
+    }
+
+    private static void Resolve(Transform segment, IReadOnlyList<string> names, List<GameObject> into)
+    {
+        for (int i = 0; i < names.Count; i++)
+        {
+            var found = segment.FindDeep(names[i]);
+            if (found != null)
+            {
+                into.Add(found.GameObject);
+            }
+        }
     }
 
     private static bool StartContent(GameObject o)

@@ -78,8 +78,8 @@ public sealed class ContentRefusalTests
         ["repeat without step"] = new(f => f.Node("Props")["repeat"] = new JsonObject { ["count"] = 3 },
             A00, "segment 'A00', node 'Props'", "repeat.step", "missing"),
         ["unknown content kind"] = new(f => f.Node("containDisplays")["children"] = new JsonArray(
-                new JsonObject { ["name"] = "Barrier 1", ["kind"] = "barrier" }),
-            A00, "segment 'A00', node 'containDisplays/Barrier 1'", "kind", "unknown kind 'barrier'"),
+                new JsonObject { ["name"] = "Bollard 1", ["kind"] = "bollard" }),
+            A00, "segment 'A00', node 'containDisplays/Bollard 1'", "kind", "unknown kind 'bollard'"),
 
         // Scenes and groups.
         ["unknown code in scene"] = new(f => f.Scene(1)["listTerrain"]!.AsArray().Add("Q77"),
