@@ -1,0 +1,141 @@
+using Brisklane.Engine.Animation;
+using Brisklane.Engine.Audio;
+using Brisklane.Engine.Scene;
+using Brisklane.Engine.Ui;
+using Brisklane.Game.Core;
+
+namespace Brisklane.Game.Run;
+
+/// <summary>
+/// The first-run guide as the hero's commands advance it, and the commands' sounds. Each step moves on only through
+/// its own move done in play: left, right, up, down; then the drone, the board and the boost (their own parts).
+/// </summary>
+public sealed partial class HeroController
+{
+    public const int GuideStepLeft = 0;
+    public const int GuideStepRight = 1;
+    public const int GuideStepUp = 2;
+    public const int GuideStepDown = 3;
+
+    public const string TextSwipeRight = "Swipe right";
+    public const string TextSwipeUp = "Swipe up";
+    public const string TextSwipeDown = "Swipe down";
+    public const string TextCatchFlyCam = "Jump to catch the drone";
+
+    /// <summary>Desktop builds show the arrow-key pictures instead of the swipe arrow.</summary>
+    public bool useKeyPictures = true;
+
+    // ---- the guide panel's parts, found under it when first needed ----
+    public Label? textGuide;
+    public GameObject? arrowGuide;
+    public GameObject? keyUp;
+    public GameObject? keyDown;
+    public GameObject? keyLeft;
+    public GameObject? keyRight;
+    public GameObject? keySpace;
+
+    /// <summary>Moves the guide on when it waits at <paramref name="step"/>.</summary>
+    public void AdvanceGuide(int step)
+    {
+        if (Modules.gameGuide != "YES" || Modules.stepGuide != step)
+        {
+            return;
+        }
+        FindGuideParts();
+        Modules.stepGuide = step + 1;
+        switch (step)
+        {
+            case GuideStepLeft:
+                GuideStep(TextSwipeRight, 180f, keyLeft, keyRight);
+                break;
+            case GuideStepRight:
+                GuideStep(TextSwipeUp, 270f, keyRight, keyUp);
+                break;
+            case GuideStepUp:
+                GuideStep(TextSwipeDown, 90f, keyUp, keyDown);
+                break;
+            case GuideStepDown:
+                SetText(TextCatchFlyCam);
+                Modules.SetShown(arrowGuide, false);
+                Modules.SetShown(keyUp, false);
+                Modules.SetShown(keyDown, false);
+                Modules.SetShown(keyLeft, false);
+                Modules.SetShown(keyRight, false);
+                StartFlyCamNow();
+                break;
+        }
+    }
+
+    private void GuideStep(string text, float arrowAngle, GameObject? keyDone, GameObject? keyNext)
+    {
+        SetText(text);
+        if (!useKeyPictures)
+        {
+            if (arrowGuide != null)
+            {
+                arrowGuide.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, arrowAngle);
+            }
+            return;
+        }
+        keyDone?.GetComponent<Animator>()?.SetTrigger("TriIdle");
+        keyNext?.GetComponent<Animator>()?.SetTrigger("TriPlay");
+    }
+
+    private void SetText(string text)
+    {
+        if (textGuide != null)
+        {
+            textGuide.Text = text;
+        }
+    }
+
+    private void FindGuideParts()
+    {
+        var panel = Modules.panelGameGuide;
+        if (GameObject.IsAbsent(panel))
+        {
+            return;
+        }
+        var t = panel!.Transform;
+        textGuide ??= t.Find("TextGuide")?.GameObject.GetComponent<Label>();
+        arrowGuide ??= t.Find("ArrowGuide")?.GameObject;
+        keyUp ??= t.Find("KeyUp")?.GameObject;
+        keyDown ??= t.Find("KeyDown")?.GameObject;
+        keyLeft ??= t.Find("KeyLeft")?.GameObject;
+        keyRight ??= t.Find("KeyRight")?.GameObject;
+        keySpace ??= t.Find("KeySpace")?.GameObject;
+    }
+
+    // ---- command sounds ----
+
+    private bool BoardHasOwnSounds() => Modules.useSkis && (audioBoardLeft != null || audioBoardUp != null);
+
+    private void PlaySwipeSideSound(bool left)
+    {
+        AudioClip? clip = Modules.useBoat ? Modules.audioBoatSwipeMove
+            : BoardHasOwnSounds() ? (left ? audioBoardLeft : audioBoardRight)
+            : Modules.audioSwipeMove;
+        PlayOneShot(clip);
+    }
+
+    private void PlayJumpSound()
+    {
+        AudioClip? clip = BoardHasOwnSounds() ? audioBoardUp
+            : Modules.usePower ? Modules.audioSneakerJump
+            : Modules.useBoat ? Modules.audioBoatJump
+            : Modules.audioSwipeUp;
+        PlayOneShot(clip);
+        if (Modules.useBoat)
+        {
+            BoatJumpEffects();
+        }
+    }
+
+    private void PlayRollSound()
+    {
+        AudioClip? clip = Modules.useBoat ? Modules.audioBoatDown
+            : BoardHasOwnSounds() ? audioBoardDown
+            : Modules.audioSwipeDown;
+        PlayOneShot(clip);
+    }
+}
