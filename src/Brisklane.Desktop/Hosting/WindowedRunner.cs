@@ -1,8 +1,8 @@
 using Brisklane.Desktop.Audio;
 using Brisklane.Desktop.Cli;
 using Brisklane.Desktop.Input;
+using Brisklane.Desktop.Rendering;
 using Brisklane.Engine.Audio;
-using Brisklane.Engine.Scene;
 using Raylib_cs;
 
 namespace Brisklane.Desktop.Hosting;
@@ -40,7 +40,7 @@ internal static class WindowedRunner
             AudioSystem.For(session.World).Backend = audio;
         }
 
-        var renderer = new PlainRenderer();
+        var renderer = new SceneRenderer(new RendererOptions { Advertising = session.Services.Advertising });
         var input = new RaylibInput();
         Exception? error = null;
         try
@@ -70,7 +70,7 @@ internal static class WindowedRunner
             Raylib.CloseWindow();
         }
         var stats = renderer.Stats;
-        return new Outcome(error, (stats.Mean, stats.P99));
+        return new Outcome(error, (stats.MeanMs, stats.P99Ms));
     }
 
     private static void SaveScreenshot(string path)
@@ -86,32 +86,6 @@ internal static class WindowedRunner
         finally
         {
             Raylib.UnloadImage(image);
-        }
-    }
-
-    /// <summary>Clears the window and draws nothing else: stands in until the scene renderer is part of the build.</summary>
-    private sealed class PlainRenderer : IDisposable
-    {
-        private readonly FrameSamples samples = new();
-
-        public (double Mean, double P99) Stats => (samples.Mean, samples.Percentile(99));
-
-        public void Load()
-        {
-        }
-
-        public void Draw(World world)
-        {
-            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(120, 170, 220, 255));
-            Raylib.DrawText(world.SceneName, 10, 10, 20, Color.White);
-            Raylib.EndDrawing();
-            samples.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-        }
-
-        public void Dispose()
-        {
         }
     }
 }

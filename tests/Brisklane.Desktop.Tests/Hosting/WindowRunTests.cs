@@ -31,7 +31,11 @@ public class WindowRunTests : IDisposable
                 colours[c] = colours.GetValueOrDefault(c) + 1;
             }
         }
-        Assert.True(colours.Count >= 2, $"the screenshot is one colour, {colours.Keys.First():X8}");
+        // A drawn scene (sky, track, buildings, text) has many colours and none covers most of the picture;
+        // a blank or cleared-only window has one.
+        var (top, topCount) = colours.MaxBy(c => c.Value);
+        double topShare = topCount / (double)(picture.Width * picture.Height);
+        Assert.True(colours.Count >= 64 && topShare < 0.5, $"{colours.Count} colours, {top:X8} covers {topShare:P0}");
 
         var json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
         Assert.Equal("window", json.GetProperty("mode").GetString());
