@@ -13,7 +13,7 @@ internal static class BenchCommand
                 EngineBench.Run(output);
                 return 0;
             case "play":
-                output.WriteLine("play: not available yet (the game has no play scene to measure)");
+                PlayBench.Run(output);
                 return 0;
             default:
                 Console.Error.WriteLine(Usage);
