@@ -2,6 +2,7 @@ using Brisklane.Engine.Hosting;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Services;
 using Brisklane.Game.Core;
+using Brisklane.Game.Persist;
 using Brisklane.Game.Scenes;
 
 namespace Brisklane.Game;
@@ -25,6 +26,8 @@ public sealed class BrisklaneApp : IGameApp
     {
         Modules.RestoreStartValues();
         Modules.services = world.Services as EngineServices;
+        // The profile loads before any scene is built, so nothing reads a preference before the device key is set.
+        LoadDataGame.LoadAtLaunch(world);
         world.RegisterScene(PlayScene, w => PlaySceneBuilder.Build(w, Options.ContentDir));
         if (Options.ShowLoadingScreen)
         {
@@ -51,6 +54,7 @@ public sealed class BrisklaneApp : IGameApp
         report["speedGame"] = Modules.speedGame;
         report["speedGameNow"] = Modules.speedGameNow;
         report["maxSpeedGame"] = Modules.maxSpeedGame;
+        Modules.AddProfileReportFields(report);
         var track = Modules.terrainController;
         if (track != null && !track.IsDestroyed)
         {

@@ -177,6 +177,9 @@ public static class PlaySceneBuilder
         pause.countTimeResume = count;
         page.countTimeResume = count;
         countObject.SetActive(false);
+
+        // ---- settings dialog, over everything else of the page ----
+        Persist.SettingDialogBuilder.Build(world, canvas, page);
     }
 
     /// <summary>The countdown figure: a big number that pops once per second of real time and ticks down at each pop.</summary>

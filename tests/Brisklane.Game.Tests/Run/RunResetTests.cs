@@ -85,7 +85,8 @@ public sealed class RunResetTests
         using var game = new GameHostFixture();
         game.Host.RunFrames(2);
         Assert.Equal("5", game.Page.textTotalSkis!.Text);
-        Assert.Equal("10", game.Page.textTotalKeys!.Text);
+        // A fresh profile holds five boards and no keys.
+        Assert.Equal("0", game.Page.textTotalKeys!.Text);
         game.RunSeconds(2.5f);
         Modules.totalSkis = 8;
         Modules.totalKey = 11;

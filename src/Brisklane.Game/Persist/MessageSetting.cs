@@ -1,0 +1,231 @@
+using Brisklane.Engine.Input;
+using Brisklane.Engine.Scene;
+using Brisklane.Engine.Ui;
+using Brisklane.Game.Core;
+using Brisklane.Game.Run;
+
+namespace Brisklane.Game.Persist;
+
+/// <summary>
+/// The settings dialog: language, background music, action sounds, effect level, the sky effect (shown only),
+/// swipe sensitivity, which rivals are shown, the curved world, the privacy page and quitting. Each change takes
+/// effect at once and all settings are saved. It shows the current values whenever it opens; Escape closes it.
+/// </summary>
+public sealed class MessageSetting : Behaviour
+{
+    // ---- English texts, used while the language tables give none ----
+    public const string TextTitle = "SETTINGS";
+    public const string TextLanguage = "Language";
+    public const string TextBGMusic = "Music";
+    public const string TextActionSound = "Sounds";
+    public const string TextLevelEffect = "Effects";
+    public const string TextSkyEffect = "Sky";
+    public const string TextSensitivity = "Sensitivity";
+    public const string TextCompetitor = "Rivals";
+    public const string TextCurvedWorld = "Curved world";
+    public const string TextPrivacyPolicy = "Privacy";
+    public const string TextQuitGame = "Quit";
+    public const string TextOn = "On";
+    public const string TextOff = "Off";
+    public const string TextLow = "Low";
+    public const string TextMedium = "Medium";
+    public const string TextHigh = "High";
+    public const string TextCountry = "Country";
+    public const string TextFriend = "Friend";
+
+    /// <summary>The main page, whose button sound the dialog plays.</summary>
+    public PageMainGame? page;
+
+    // ---- captions ----
+    public Label? textTitle;
+    public Label? textLanguage;
+    public Label? textBGMusic;
+    public Label? textActionSound;
+    public Label? textLevelEffect;
+    public Label? textSkyEffect;
+    public Label? textSensitivity;
+    public Label? textCompetitor;
+    public Label? textCurvedWorld;
+    public Label? textPrivacyPolicy;
+    public Label? textQuitGame;
+
+    // ---- values ----
+    public Label? valueLanguage;
+    public Label? valueBGMusic;
+    public Label? valueActionSound;
+    public Label? valueLevelEffect;
+    public Label? valueSkyEffect;
+    public Label? valueCompetitor;
+    public Label? valueCurvedWorld;
+    public Slider? sliderSensitivity;
+
+    private long openedFrame = -1;
+
+    /// <summary>True while the dialog is shown and not closing.</summary>
+    public bool IsOpen { get; private set; }
+
+    protected override void Awake()
+    {
+        if (sliderSensitivity != null)
+        {
+            sliderSensitivity.OnChanged += SliderSensitivity;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        openedFrame = Time.FrameCount;
+        IsOpen = true;
+        StartShowMessage();
+    }
+
+    protected override void OnDisable() => IsOpen = false;
+
+    protected override void Update()
+    {
+        // The Escape that opened the dialog must not close it in the same frame.
+        if (IsOpen && Time.FrameCount != openedFrame && World.Input.GetKeyDown(Key.Escape))
+        {
+            ButtonCloseMessage();
+        }
+    }
+
+    /// <summary>Writes every caption in the current language and every setting's current value.</summary>
+    public void StartShowMessage()
+    {
+        Set(textTitle, Modules.MenuText("menuSetting", TextTitle));
+        Set(textLanguage, Modules.MenuText("menuLanguage", TextLanguage));
+        Set(textBGMusic, Modules.MenuText("menuBGMusic", TextBGMusic));
+        Set(textActionSound, Modules.MenuText("menuActionSound", TextActionSound));
+        Set(textLevelEffect, Modules.MenuText("menuLevelEffect", TextLevelEffect));
+        Set(textSkyEffect, Modules.MenuText("menuSkyEffect", TextSkyEffect));
+        Set(textSensitivity, Modules.MenuText("menuSensitivity", TextSensitivity));
+        Set(textCompetitor, Modules.MenuText("menuCompititor", TextCompetitor));
+        Set(textCurvedWorld, Modules.MenuText("menuCurvedWorld", TextCurvedWorld));
+        Set(textPrivacyPolicy, Modules.MenuText("menuPrivacyPolicy", TextPrivacyPolicy));
+        Set(textQuitGame, Modules.MenuText("menuQuitGame", TextQuitGame));
+        Set(valueLanguage, Modules.LanguageCodeAt(Modules.indexLanguage));
+        Set(valueBGMusic, OnOff(Modules.volumeBackground));
+        Set(valueActionSound, OnOff(Modules.volumeAction));
+        Set(valueLevelEffect, Level(Modules.reducedEffect));
+        Set(valueSkyEffect, Level(Modules.skyEffect));
+        Set(valueCompetitor, Modules.countryEnemy == 1 ? Modules.MenuText("menuCountry", TextCountry) : Modules.MenuText("menuFriend", TextFriend));
+        Set(valueCurvedWorld, OnOff(Modules.curvedWorld));
+        sliderSensitivity?.SetValueWithoutNotify(Modules.valueSensitivity / 100f);
+    }
+
+    public void ButtonLanguageClick()
+    {
+        PlaySound();
+        Modules.OpenLanguageList();
+    }
+
+    public void ButtonVolumeBGClick()
+    {
+        Modules.volumeBackground = Modules.volumeBackground == 1 ? 0 : 1;
+        Modules.ApplyBackgroundVolume();
+        Changed();
+    }
+
+    public void ButtonVolumeATClick()
+    {
+        Modules.volumeAction = Modules.volumeAction == 1 ? 0 : 1;
+        Changed();
+    }
+
+    /// <summary>High → Low → Medium → High: planes run at Medium and High and are taken away at Low.</summary>
+    public void ButtonReducedEffects()
+    {
+        Modules.RemoveDecorativePlanes();
+        if (Modules.reducedEffect == 2)
+        {
+            Modules.reducedEffect = 1;
+            Modules.StartDecorativePlanes();
+        }
+        else if (Modules.reducedEffect == 1)
+        {
+            Modules.reducedEffect = 0;
+            Modules.StartDecorativePlanes();
+        }
+        else
+        {
+            Modules.reducedEffect = 2;
+            Modules.StopDecorativePlaneCaller();
+        }
+        Changed();
+    }
+
+    /// <summary>
+    /// The slider's value (0–1) as a sensitivity of 0–100. A drag moves the value every frame, so the settings are
+    /// saved only when the whole-number sensitivity changes, and silently.
+    /// </summary>
+    public void SliderSensitivity(float value)
+    {
+        int sensitivity = (int)MathF.Round(value * 100f, MidpointRounding.ToEven);
+        if (sensitivity == Modules.valueSensitivity)
+        {
+            return;
+        }
+        Modules.valueSensitivity = sensitivity;
+        Modules.UpdateValueSensitivity();
+        Modules.SaveSettingValue();
+    }
+
+    public void ButtonCountryEnemy()
+    {
+        Modules.countryEnemy = Modules.countryEnemy == 1 ? 0 : 1;
+        Changed();
+    }
+
+    public void ButtonCurvedWorld()
+    {
+        Modules.curvedWorld = Modules.curvedWorld == 1 ? 0 : 1;
+        Modules.ApplyCurvedWorld();
+        Changed();
+    }
+
+    public void ButtonCloseMessage()
+    {
+        PlaySound();
+        IsOpen = false;
+        Modules.CloseDialog(GameObject);
+    }
+
+    public void ButtonPrivacyPolicy()
+    {
+        PlaySound();
+        Modules.OpenPrivacyPolicy();
+    }
+
+    public void ButtonQuitGame()
+    {
+        PlaySound();
+        Modules.quitRequested = true;
+    }
+
+    private void Changed()
+    {
+        Modules.SaveSettingValue();
+        PlaySound();
+        StartShowMessage();
+    }
+
+    private void PlaySound() => page?.PlayButtonClick();
+
+    private static string OnOff(int value) => value == 1 ? Modules.MenuText("menuOn", TextOn) : Modules.MenuText("menuOff", TextOff);
+
+    private static string Level(int value) => value switch
+    {
+        2 => Modules.MenuText("menuLow", TextLow),
+        1 => Modules.MenuText("menuMedium", TextMedium),
+        _ => Modules.MenuText("menuHigh", TextHigh),
+    };
+
+    private static void Set(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Brisklane.Engine.Animation;
+using Brisklane.Engine.Rendering;
+using Brisklane.Engine.Scene;
+using Brisklane.Engine.Ui;
+using Brisklane.Game.Run;
+using Brisklane.Game.Scenes;
+
+namespace Brisklane.Game.Persist;
+
+/// <summary>Builds the settings dialog on the main page's canvas, and the menu's button that opens it.</summary>
+public static class SettingDialogBuilder
+{
+    public const string DialogName = "mesSetting";
+    public const string MenuButtonName = "ButtonSetting";
+
+    private const float RowHeight = 58f;
+    private const float FirstRowY = 232f;
+
+    private static readonly Color PanelColour = new(0.1f, 0.14f, 0.24f, 0.96f);
+    private static readonly Color ValueColour = new(0.16f, 0.55f, 0.95f);
+    private static readonly Color ShownOnlyColour = new(0.3f, 0.34f, 0.45f);
+    private static readonly Color PageColour = new(0.35f, 0.4f, 0.55f);
+    private static readonly Color QuitColour = new(0.85f, 0.3f, 0.25f);
+    private static readonly Color CloseColour = new(0.95f, 0.45f, 0.2f);
+
+    /// <summary>
+    /// Adds the dialog (hidden) as the last child of <paramref name="canvas"/>, so it draws over the menu and play
+    /// layers, and a settings button to the page's menu layer. The dialog becomes the page's <c>mesSetting</c>.
+    /// </summary>
+    public static MessageSetting Build(World world, Transform canvas, PageMainGame page)
+    {
+        var dialogObject = UiBuild.Stretch(world, DialogName, canvas);
+        var shade = dialogObject.AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.5f);
+        shade.BlocksPointer = true;
+        DialogController.AddTo(dialogObject);
+        var dialog = dialogObject.AddComponent<MessageSetting>();
+        dialog.page = page;
+
+        var box = UiBuild.Panel(world, "Box", dialogObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(440f, 700f), Vector2.Zero, PanelColour).Transform;
+        dialog.textTitle = UiBuild.Text(world, "TextTitle", box, new Vector2(0.5f, 1f), new Vector2(400f, 56f), new Vector2(0f, -40f), MessageSetting.TextTitle, 34);
+
+        int row = 0;
+        dialog.textLanguage = Caption(world, box, "TextLanguage", row, MessageSetting.TextLanguage);
+        dialog.valueLanguage = ValueButton(world, box, "ButtonLanguage", row++, ValueColour, dialog.ButtonLanguageClick);
+        dialog.textBGMusic = Caption(world, box, "TextBGMusic", row, MessageSetting.TextBGMusic);
+        dialog.valueBGMusic = ValueButton(world, box, "ButtonVolumeBG", row++, ValueColour, dialog.ButtonVolumeBGClick);
+        dialog.textActionSound = Caption(world, box, "TextActionSound", row, MessageSetting.TextActionSound);
+        dialog.valueActionSound = ValueButton(world, box, "ButtonVolumeAT", row++, ValueColour, dialog.ButtonVolumeATClick);
+        dialog.textLevelEffect = Caption(world, box, "TextLevelEffect", row, MessageSetting.TextLevelEffect);
+        dialog.valueLevelEffect = ValueButton(world, box, "ButtonReducedEffects", row++, ValueColour, dialog.ButtonReducedEffects);
+        dialog.textSkyEffect = Caption(world, box, "TextSkyEffect", row, MessageSetting.TextSkyEffect);
+        dialog.valueSkyEffect = ShownValue(world, box, "ValueSkyEffect", row++);
+        dialog.textSensitivity = Caption(world, box, "TextSensitivity", row, MessageSetting.TextSensitivity);
+        dialog.sliderSensitivity = UiBuild.Pinned(world, "SliderSensitivity", box, new Vector2(0.5f, 0.5f), new Vector2(170f, 30f), new Vector2(110f, RowY(row++)))
+            .AddComponent<Slider>();
+        dialog.textCompetitor = Caption(world, box, "TextCompetitor", row, MessageSetting.TextCompetitor);
+        dialog.valueCompetitor = ValueButton(world, box, "ButtonCountryEnemy", row++, ValueColour, dialog.ButtonCountryEnemy);
+        dialog.textCurvedWorld = Caption(world, box, "TextCurvedWorld", row, MessageSetting.TextCurvedWorld);
+        dialog.valueCurvedWorld = ValueButton(world, box, "ButtonCurvedWorld", row++, ValueColour, dialog.ButtonCurvedWorld);
+
+        float bottom = RowY(row) - 20f;
+        dialog.textPrivacyPolicy = CaptionOf(UiBuild.MakeButton(world, "ButtonPrivacyPolicy", box, new Vector2(0.5f, 0.5f), new Vector2(180f, 56f),
+            new Vector2(-100f, bottom), MessageSetting.TextPrivacyPolicy, PageColour, dialog.ButtonPrivacyPolicy));
+        dialog.textQuitGame = CaptionOf(UiBuild.MakeButton(world, "ButtonQuitGame", box, new Vector2(0.5f, 0.5f), new Vector2(180f, 56f),
+            new Vector2(100f, bottom), MessageSetting.TextQuitGame, QuitColour, dialog.ButtonQuitGame));
+        UiBuild.MakeButton(world, "ButtonCloseMessage", box, new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, 50f), "OK", CloseColour,
+            dialog.ButtonCloseMessage);
+        dialogObject.SetActive(false);
+        page.mesSetting = dialogObject;
+
+        if (page.containUIMenu != null)
+        {
+            UiBuild.MakeButton(world, MenuButtonName, page.containUIMenu.Transform, new Vector2(1f, 1f), new Vector2(130f, 54f), new Vector2(-80f, -42f),
+                MessageSetting.TextTitle, PageColour, page.ButtonSettingClick);
+        }
+        return dialog;
+    }
+
+    private static float RowY(int row) => FirstRowY - (row * RowHeight);
+
+    private static Label Caption(World world, Transform box, string name, int row, string text) =>
+        UiBuild.Text(world, name, box, new Vector2(0.5f, 0.5f), new Vector2(200f, 48f), new Vector2(-95f, RowY(row)), text, 24, TextAlignment.MiddleLeft);
+
+    private static Label ValueButton(World world, Transform box, string name, int row, Color colour, Action onClick) =>
+        CaptionOf(UiBuild.MakeButton(world, name, box, new Vector2(0.5f, 0.5f), new Vector2(170f, 48f), new Vector2(110f, RowY(row)), "", colour, onClick));
+
+    private static Label ShownValue(World world, Transform box, string name, int row)
+    {
+        var image = UiBuild.Panel(world, name, box, new Vector2(0.5f, 0.5f), new Vector2(170f, 48f), new Vector2(110f, RowY(row)), ShownOnlyColour);
+        var label = UiBuild.Stretch(world, "Text", image.Transform).AddComponent<Label>();
+        label.FontSize = 26;
+        label.Bold = true;
+        return label;
+    }
+
+    private static Label CaptionOf(Button button) =>
+        button.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Label>()
+        ?? throw new InvalidOperationException("A button without its caption.");
+}
