@@ -32,6 +32,7 @@ internal sealed class FontBank : IDisposable
 
     private readonly Action<string> warn;
     private FontFace? cjk;
+    private Task<byte[]?>? cjkBytes;
     private bool cjkLooked;
     private bool cjkWarned;
 
@@ -46,9 +47,14 @@ internal sealed class FontBank : IDisposable
 
     public FontFace Bold { get; private set; }
 
-    /// <summary>Finds and bakes the Latin faces; the CJK face is opened the first time a CJK character is drawn.</summary>
+    /// <summary>
+    /// Finds and bakes the Latin faces. The CJK font file is large: it is read in the background now and baked the
+    /// first time a CJK character is drawn.
+    /// </summary>
     public void Load()
     {
+        var cjkPath = FirstExisting(CjkPaths);
+        cjkBytes = cjkPath == null ? null : Task.Run(() => (byte[]?)FontCollection.Extract(File.ReadAllBytes(cjkPath), 0));
         var regularPath = FirstExisting(RegularPaths);
         if (regularPath == null)
         {
@@ -123,12 +129,19 @@ internal sealed class FontBank : IDisposable
             return cjk;
         }
         cjkLooked = true;
-        var path = FirstExisting(CjkPaths);
-        if (path == null)
+        byte[]? bytes = null;
+        try
+        {
+            bytes = cjkBytes?.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            warn("warning: the CJK font could not be read: " + e.Message);
+        }
+        if (bytes == null)
         {
             return Cjk();
         }
-        var bytes = FontCollection.Extract(File.ReadAllBytes(path), 0);
         // Start with the CJK punctuation most texts use; ideographs are added as they appear.
         var start = new List<int>();
         for (int c = 0x3000; c <= 0x3011; c++)

@@ -3,7 +3,7 @@ namespace Brisklane.Desktop.Rendering;
 /// <summary>
 /// Which characters are baked into which font. The Latin face (DejaVu Sans) is baked up front with the scripts
 /// the language tables use: ASCII, Latin-1, Latin Extended-A and -B, the Vietnamese letters, Greek, Cyrillic,
-/// Arabic with its presentation forms, and common punctuation and symbols. CJK characters are many, so the CJK
+/// Arabic with the shaped letter forms, and common punctuation and symbols. CJK characters are many, so the CJK
 /// face bakes only the characters texts actually draw, adding them as they first appear.
 /// </summary>
 public static class FontCodepoints
@@ -17,8 +17,10 @@ public static class FontCodepoints
         (0x0180, 0x024F), // Latin Extended-B
         (0x0300, 0x0323), // combining accents (Vietnamese tone marks)
         (0x0370, 0x03FF), // Greek
-        (0x0400, 0x04FF), // Cyrillic
-        (0x0600, 0x06FF), // Arabic
+        (0x0400, 0x0482), // Cyrillic
+        (0x048A, 0x04FF), // Cyrillic (after the combining signs)
+        (0x0600, 0x06B2), // Arabic
+        (0x06B8, 0x06FF), // Arabic (rare letters with tall dots left out)
         (0x1EA0, 0x1EF9), // Vietnamese letters (Latin Extended Additional)
         (0x2010, 0x2027), // dashes, quotes, bullet, ellipsis
         (0x2030, 0x203A), // per mille, primes, angle quotes
@@ -27,8 +29,7 @@ public static class FontCodepoints
         (0x2605, 0x2606), // stars
         (0x2665, 0x2665), // heart
         (0x2713, 0x2717), // ticks and crosses
-        (0xFB50, 0xFDFF), // Arabic presentation forms A
-        (0xFE70, 0xFEFF), // Arabic presentation forms B
+        (0xFE70, 0xFEFF), // Arabic presentation forms B (the shaped letters)
     };
 
     /// <summary>The Latin face's starting set, sorted.</summary>

@@ -111,8 +111,11 @@ internal sealed unsafe class FontFace : IDisposable
 
     private void Bake()
     {
+        // A few stacked Vietnamese capitals are taller than the baked size; raylib warns per glyph, but draws them.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         small = Raylib.LoadFontFromMemory(".ttf", fileData!, SmallSize, codepoints, codepoints.Length);
         large = Raylib.LoadFontFromMemory(".ttf", fileData!, LargeSize, codepoints, codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.GenTextureMipmaps(ref small.Texture);
         Raylib.SetTextureFilter(small.Texture, TextureFilter.Trilinear);
         Raylib.GenTextureMipmaps(ref large.Texture);

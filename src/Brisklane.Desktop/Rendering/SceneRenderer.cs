@@ -83,6 +83,38 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         shapes.Load();
         fonts.Load();
         loaded = true;
+        WarmUp();
+    }
+
+    /// <summary>
+    /// Draws a small scene once and clears it again, so the GL driver builds its shader variants now rather than
+    /// in the first frame of play (a software driver takes about a tenth of a second for it).
+    /// </summary>
+    private void WarmUp()
+    {
+        var world = new World(log: static _ => { });
+        var camObj = world.CreateObject("WarmUpCamera");
+        camObj.Transform.Position = new Vector3(0, 2, -6);
+        var cam = camObj.AddComponent<EngineCamera>();
+        for (int i = 0; i < ShapeCount; i++)
+        {
+            var o = world.CreateObject("WarmUpShape");
+            o.Transform.Position = new Vector3((i - 2) * 1.5f, 0.5f, 2);
+            var m = o.AddComponent<Engine.Rendering.ModelRenderer>();
+            m.Shape = (Shape)i;
+            m.CastsBlobShadow = i == 0;
+        }
+        var mirrored = world.CreateObject("WarmUpMirrored");
+        mirrored.Transform.LocalScale = new Vector3(-1, 1, 1);
+        mirrored.AddComponent<Engine.Rendering.ModelRenderer>();
+        var glass = world.CreateObject("WarmUpGlass");
+        glass.AddComponent<Engine.Rendering.ModelRenderer>().Material = "glass";
+        Raylib.BeginDrawing();
+        Draw3D(world, cam);
+        text.DrawLine("Aa", new Vector2(4, 4), TextStyle.Plain(24, EngineColor.White));
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
     }
 
     /// <summary>Draws one frame of <paramref name="world"/> and records its cost.</summary>
@@ -126,8 +158,6 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         float aspect = w / (float)h;
         var look = world.Look;
 
-        DrawSky(cam, camRot, look, w, h, aspect);
-
         collector.Collect(world, camPos, camRot, cam.Far, options.EffectLevel >= 1);
         var viewProj = RenderSpace.View(camPos, camRot) * RenderSpace.Perspective(cam.FieldOfView, aspect, cam.Near, cam.Far);
         var bend = options.Bend && look.BendEnabled ? new WorldBend(look.BendX, look.BiasX, look.BendY, look.BiasY) : WorldBend.Flat;
@@ -154,6 +184,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Count(collector.Opaque);
         opaqueGpu.Draw(collector.Opaque, modelMaterial);
         Rlgl.DisableDepthMask();
+        DrawSky(cam, camRot, look, w, h, aspect);
         Count(collector.Shadows);
         shadowGpu.Draw(collector.Shadows, shadowMaterial);
         Count(collector.Transparent);
@@ -179,6 +210,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginShaderMode(skyShader);
         Raylib.DrawRectangle(0, 0, w, h, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
         drawCalls++;
     }
 

@@ -168,7 +168,10 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The sky goes through raylib's own 2D batch: a screen rectangle whose pixels rebuild their view ray.</summary>
+    /// <summary>
+    /// The sky goes through raylib's own 2D batch: a screen rectangle whose pixels rebuild their view ray. It lies on
+    /// the far plane and is drawn after the solid models, so the depth test skips every pixel they already cover.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -176,6 +179,7 @@ internal static class ShaderSources
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position.z = gl_Position.w;
         }
         """;
 
