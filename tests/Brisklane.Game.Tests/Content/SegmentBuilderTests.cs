@@ -136,8 +136,15 @@ public sealed class SegmentBuilderTests
             var built = SegmentBuilder.Build(world, template);
             var models = new List<ModelRenderer>();
             built.Root.GetComponentsInChildren(models);
+            // Obstacles below the content slots stand in the lanes on purpose; their own tests check they leave a way through.
+            var slots = new[] { built.containDisplays, built.containInsteads, built.coinDisplays, built.coinInsteads };
             foreach (var model in models)
             {
+                if (slots.Any(slot => model.Transform.IsChildOf(slot.Transform)))
+                {
+                    continue;
+                }
+
                 var (min, max) = WorldBox(model.Transform);
                 var intrudes = min.X < halfWidth && max.X > -halfWidth && min.Y < high && max.Y > low;
                 Assert.False(intrudes, $"{template.codeTerrain}: '{model.Name}' spans {min}..{max} over the lanes");

@@ -77,7 +77,10 @@ public sealed class ShippedContentTests
     {
         foreach (var template in Shipped.Value.Templates)
         {
-            var models = template.Root.SelfAndDescendants().Count(n => n.Model is not null);
+            // Obstacles and pickups below the content slots move, so they are drawn apart from the batched scenery.
+            var contents = SegmentTemplate.ContentSlots.SelectMany(s => template.Root.FindChild(s)!.SelfAndDescendants())
+                .ToHashSet(ReferenceEqualityComparer.Instance);
+            var models = template.Root.SelfAndDescendants().Count(n => n.Model is not null && !contents.Contains(n));
             Assert.InRange(models, 20, 80);
             Assert.InRange(template.lengthTerrain, 40f, 60f);
             Assert.Equal(3, template.LaneCount);
