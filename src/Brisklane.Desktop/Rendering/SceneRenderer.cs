@@ -2,10 +2,12 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Brisklane.Engine.Scene;
+using Brisklane.Engine.Ui;
 using Raylib_cs;
 using EngineCamera = Brisklane.Engine.Rendering.Camera;
 using EngineColor = Brisklane.Engine.Rendering.Color;
 using Shape = Brisklane.Engine.Rendering.Shape;
+using UiImage = Brisklane.Engine.Ui.Image;
 
 namespace Brisklane.Desktop.Rendering;
 
@@ -109,9 +111,29 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         mirrored.AddComponent<Engine.Rendering.ModelRenderer>();
         var glass = world.CreateObject("WarmUpGlass");
         glass.AddComponent<Engine.Rendering.ModelRenderer>().Material = "glass";
+        var canvas = world.CreateObject("WarmUpCanvas");
+        canvas.AddComponent<Canvas>();
+        string[] sprites = { "", "panel", "button", "circle", "ring", "icon:coin" };
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            var o = world.CreateObject("WarmUpImage", canvas.Transform);
+            o.AddComponent<UiRect>().SetAnchored(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(i * 10, 0));
+            var img = o.AddComponent<UiImage>();
+            img.Sprite = sprites[i];
+            img.CornerRadius = 8;
+            img.FillMethod = i % 2 == 0 ? FillMethod.Horizontal : FillMethod.Radial360;
+            img.FillAmount = 0.5f;
+            o.AddComponent<Button>();
+            var label = world.CreateObject("WarmUpLabel", o.Transform);
+            label.AddComponent<UiRect>().SetStretch();
+            var l = label.AddComponent<Label>();
+            l.Text = "Aa <color=yellow>1</color>";
+            l.GradientEnabled = i == 0;
+            l.Wrap = i == 1;
+        }
         Raylib.BeginDrawing();
         Draw3D(world, cam);
-        text.DrawLine("Aa", new Vector2(4, 4), TextStyle.Plain(24, EngineColor.White));
+        ui.Draw(world);
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
