@@ -181,6 +181,8 @@ public sealed partial class HeroController : Behaviour
     /// <summary>Obstacles near the hero recorded at a side bump; a bounce that passes through one of them is fatal.</summary>
     public readonly List<BoxCollider> listCollCheck = new();
 
+    private readonly List<RaycastHit> groundHits = new(8);
+
     /// <summary>Ray mask of the probes: everything but the hero's own layer and "Ignore Raycast".</summary>
     public static readonly int ProbeMask = ~((1 << Layers.Hero) | (1 << Layers.IgnoreRaycast));
 
@@ -270,6 +272,44 @@ public sealed partial class HeroController : Behaviour
         {
             Modules.statusGame = StatusGame.over;
             Modules.HandleGameOver();
+        }
+    }
+
+    /// <summary>
+    /// Physics moves the body in steps of 0.02 s; slammed down by a roll in the air at high speed it would pass through
+    /// a ground only 1 thick. The step that would pass the solid surface below the feet is shortened to end on it.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        var body = myRigid;
+        if (body == null || body.IsKinematic || body.IsSleeping)
+        {
+            return;
+        }
+        float dt = Engine.Timing.GameClock.PhysicsStep;
+        var v = body.Velocity;
+        float g = body.UseGravity ? World.Physics.Gravity.Y : 0f;
+        float drop = -(v.Y + (g * dt)) * dt;
+        if (drop <= 0f)
+        {
+            return;
+        }
+        const float lift = 0.05f;
+        var feet = Transform.Position + new Vector3(0f, lift, 0f);
+        int n = World.Physics.RaycastAll(feet, -Vector3.UnitY, groundHits, drop + lift, ProbeMask);
+        for (int i = 0; i < n; i++)
+        {
+            var hit = groundHits[i];
+            if (hit.Collider.IsTrigger)
+            {
+                continue;
+            }
+            float gap = MathF.Max(0f, hit.Distance - lift);
+            if (gap < drop)
+            {
+                body.Velocity = new Vector3(v.X, (-gap / dt) - (g * dt), v.Z);
+            }
+            return;
         }
     }
 

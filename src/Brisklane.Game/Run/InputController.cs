@@ -53,6 +53,8 @@ public sealed class InputController : Behaviour
         originSwipeDistX = minSwipeDistX;
         originSwipeDistY = minSwipeDistY;
         Modules.inputController = this;
+        // Hooked to the frame before the first press, so a press that begins on a button is known as such.
+        UiSystem.For(World);
         UpdateValueSensitivity();
     }
 
