@@ -32,8 +32,15 @@ public sealed partial class PageMainGame
     /// <summary>Starts the fly-cam spawner when play begins.</summary>
     partial void StartFlyCam();
 
-    /// <summary>Puts the run camera back to its start.</summary>
-    partial void ResetCamera();
+    /// <summary>
+    /// Puts the run camera back to its start; the chaser, made new for every run, goes back to his start values
+    /// with his police car in place.
+    /// </summary>
+    private void ResetCamera()
+    {
+        GetComponent<CameraController>()?.CallStart();
+        Chaser()?.CallStart();
+    }
 
     /// <summary>Switches the height fog component off.</summary>
     partial void SwitchHeightFogOff();
@@ -42,16 +49,30 @@ public sealed partial class PageMainGame
     partial void UpdateMyInfo();
 
     /// <summary>The chaser starts its run-start clip at the tap.</summary>
-    partial void ChaserRunStartClip();
+    private void ChaserRunStartClip()
+    {
+        var enemy = Chaser();
+        enemy?.CallAniMenu(enemy.aniRunStart, 1.35f);
+    }
 
     /// <summary>The chaser's run clip at speed 0.8 during the run-in.</summary>
-    partial void ChaserRunClip();
+    private void ChaserRunClip()
+    {
+        var enemy = Chaser();
+        enemy?.CallAniMenu(enemy.aniRun, 0.8f);
+    }
 
     /// <summary>The chaser restarts for play.</summary>
-    partial void ChaserRestart();
+    private void ChaserRestart() => Chaser()?.ReStart(false);
 
     /// <summary>The chaser's menu idle clip.</summary>
-    partial void ChaserMenuIdleClip();
+    private void ChaserMenuIdleClip()
+    {
+        var enemy = Chaser();
+        enemy?.CallAniMenu(enemy.aniIdleStart, 1f);
+    }
+
+    private EnemyController? Chaser() => GameObject.IsAbsent(chaser) ? null : chaser!.GetComponent<EnemyController>();
 
     /// <summary>Hides the hero's objects that are not shown in a run.</summary>
     partial void HideHeroObjects();

@@ -20,7 +20,7 @@ public static class PlaySceneBuilder
 {
     public const string CameraMenuPose = "CameraMenu";
     public const string CameraMenuToRun = "CameraMenuToRun";
-    public const string CameraRunPose = "CameraRun";
+    public const string CameraRunPose = CameraController.MenuRunState;
 
     /// <summary>How long the camera takes from its menu pose to its run pose; the run-in starts at its end.</summary>
     public const float CameraMoveSeconds = 1f;
@@ -29,6 +29,10 @@ public static class PlaySceneBuilder
     public static readonly Vector3 MenuAngles = new(12f, 0f, 0f);
     public static readonly Vector3 RunPosition = new(0f, 5.5f, -9f);
     public static readonly Vector3 RunAngles = new(18f, 0f, 0f);
+
+    /// <summary>Where the chaser's police car stands on the menu, beside the track behind the hero, and its heading.</summary>
+    public static readonly Vector3 PoliceCarPosition = new(-3.8f, 0f, -2.5f);
+    public const float PoliceCarYaw = 25f;
 
     private static readonly Color ButtonColour = new(0.16f, 0.55f, 0.95f);
     private static readonly Color HomeColour = new(0.95f, 0.45f, 0.2f);
@@ -50,6 +54,10 @@ public static class PlaySceneBuilder
         animator.Controller = CreateCameraController();
         var page = cam.AddComponent<PageMainGame>();
         cam.AddComponent<TerrainController>();
+        // After the track controller, so that its late update (the world step) comes before the camera's follow.
+        var follow = cam.AddComponent<CameraController>();
+        follow.originPoint = RunPosition;
+        follow.originAngle = RunAngles;
         Modules.musicSource = cam.AddComponent<AudioSource>();
         for (int i = 0; i < RunSounds.PoolSize; i++)
         {
@@ -57,13 +65,11 @@ public static class PlaySceneBuilder
         }
         RunSounds.Assign();
 
-        var chaser = world.CreateObject("Chaser", main.Transform);
-        chaser.Transform.Position = new Vector3(0f, 0.9f, page.chaserPointShow.Z);
-        chaser.Transform.LocalScale = new Vector3(1f, 1.8f, 1f);
-        var chaserModel = chaser.AddComponent<ModelRenderer>();
-        chaserModel.Color = new Color(0.25f, 0.3f, 0.75f);
-        chaserModel.Static = false;
-        page.chaser = chaser;
+        var enemy = EnemyFactory.Create(world, main.Transform, page.chaserPointShow);
+        page.chaser = enemy.GameObject;
+        page.chaserPointX = enemy.pointX;
+        page.chaserPointZNear = enemy.pointZNear;
+        page.policeCar = EnemyFactory.CreatePoliceCar(world, main.Transform, enemy, PoliceCarPosition, PoliceCarYaw).GameObject;
 
         BuildInterface(world, main.Transform, page);
         BuildResultsPage(world, page);

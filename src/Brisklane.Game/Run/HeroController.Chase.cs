@@ -1,0 +1,84 @@
+using System.Numerics;
+using Brisklane.Game.Core;
+
+namespace Brisklane.Game.Run;
+
+/// <summary>The hero's side of the run camera and the chaser: easing times, the gate dip, the offsets put back, the chaser's fall-back.</summary>
+public sealed partial class HeroController
+{
+    /// <summary>How long a gate dip lasts before the camera's offsets come back, seconds.</summary>
+    public const float GateDipSeconds = 0.75f;
+
+    /// <summary>The gate dip: the camera drops, comes closer and tilts up.</summary>
+    public static readonly Vector3 GateDipPoint = new(0f, -5f, -3f);
+    public static readonly Vector3 GateDipAngle = new(-30f, 0f, 0f);
+
+    private CameraController? followCamera;
+
+    /// <summary>The run camera that follows this hero, or null.</summary>
+    public CameraController? FollowCamera
+    {
+        get
+        {
+            if (followCamera == null || followCamera.IsDestroyed)
+            {
+                followCamera = CameraController.Find(World);
+            }
+            return followCamera;
+        }
+    }
+
+    /// <summary>The camera's normal offsets come back and the gate flag clears (0.75 s after a gate dip, and at every crash).</summary>
+    public void SetBackObjectFollow()
+    {
+        FollowCamera?.ResetDeltaPoint();
+        usingNextGate = false;
+    }
+
+    /// <summary>
+    /// A gate with a follow point: unless a dip runs already, the camera drops 5 units, comes 3 closer and tilts up
+    /// 30°, and its offsets return after <see cref="GateDipSeconds"/>.
+    /// </summary>
+    public void StartGateDip()
+    {
+        if (usingNextGate)
+        {
+            return;
+        }
+        usingNextGate = true;
+        FollowCamera?.UpdateDeltaPoint(GateDipPoint, GateDipAngle);
+        Invoke(nameof(SetBackObjectFollow), GateDipSeconds);
+    }
+
+    /// <summary>The delayed fall-back after a stumble or a restart: the chaser drops back one step, never beyond far.</summary>
+    partial void UpdateFarEnemyNow()
+    {
+        Modules.distanceEnemy += 1;
+        if (Modules.distanceEnemy >= 3)
+        {
+            Modules.distanceEnemy = 2;
+        }
+    }
+
+    partial void SetCameraFollowTime(float value)
+    {
+        var cam = FollowCamera;
+        if (cam != null)
+        {
+            cam.timeFollow = value;
+        }
+    }
+
+    partial void ResetCameraFollowTime() => FollowCamera?.ResetTimeFollow();
+
+    partial void TiltCameraDown(float amount) => FollowCamera?.LowerRotationX(amount);
+
+    partial void GetCameraGroundLevel(ref float level)
+    {
+        var cam = FollowCamera;
+        if (cam != null)
+        {
+            level = cam.GetHeightBasicNow();
+        }
+    }
+}
