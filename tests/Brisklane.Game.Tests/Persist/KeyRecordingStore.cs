@@ -8,7 +8,8 @@ internal sealed class KeyRecordingStore : IPreferenceStore
 {
     private readonly MemoryPreferenceStore inner = new();
 
-    public List<string> KeysAtReads { get; } = new();
+    /// <summary>Each read's preference key and the scrambling key in force then.</summary>
+    public List<(string Key, string Khoa)> Reads { get; } = new();
 
     /// <summary>Keys written, leaving out the scrambled twins.</summary>
     public List<string> PlainWrites { get; } = new();
@@ -17,7 +18,7 @@ internal sealed class KeyRecordingStore : IPreferenceStore
 
     public string GetString(string key, string defaultValue = "")
     {
-        KeysAtReads.Add(SaveLoadData.khoaBiMat);
+        Reads.Add((key, SaveLoadData.khoaBiMat));
         return inner.GetString(key, defaultValue);
     }
 
@@ -33,7 +34,7 @@ internal sealed class KeyRecordingStore : IPreferenceStore
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        KeysAtReads.Add(SaveLoadData.khoaBiMat);
+        Reads.Add((key, SaveLoadData.khoaBiMat));
         return inner.GetInt(key, defaultValue);
     }
 
@@ -41,7 +42,7 @@ internal sealed class KeyRecordingStore : IPreferenceStore
 
     public bool HasKey(string key)
     {
-        KeysAtReads.Add(SaveLoadData.khoaBiMat);
+        Reads.Add((key, SaveLoadData.khoaBiMat));
         return inner.HasKey(key);
     }
 

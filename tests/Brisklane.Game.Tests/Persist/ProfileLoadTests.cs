@@ -128,8 +128,8 @@ public sealed class ProfileLoadTests : IDisposable
 
         string deviceKey = SaveLoadData.KeyFromDeviceId(ProfileStore.DeviceA);
         Assert.NotEqual(SaveLoadData.InitialKey[..5], deviceKey);
-        Assert.NotEmpty(recording.KeysAtReads);
-        Assert.All(recording.KeysAtReads, key => Assert.Equal(deviceKey, key));
+        Assert.True(recording.Reads.Count > 60);
+        Assert.All(recording.Reads, read => Assert.Equal(deviceKey, read.Khoa));
     }
 
     [Fact]
