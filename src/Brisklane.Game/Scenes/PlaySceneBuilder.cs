@@ -90,6 +90,16 @@ public static class PlaySceneBuilder
         pool.BuildAll();
     }
 
+    private static Label CounterPill(World world, Transform parent, string name, string caption, float y)
+    {
+        var pill = UiBuild.Panel(world, "Pill" + name, parent, new Vector2(0f, 1f), new Vector2(170f, 40f), new Vector2(100f, y), new Color(0.08f, 0.12f, 0.22f, 0.7f));
+        pill.CornerRadius = 20f;
+        pill.BlocksPointer = false;
+        var label = UiBuild.Text(world, "Label" + name, pill.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 36f), new Vector2(58f, 0f), caption, 18, TextAlignment.MiddleLeft);
+        label.Color = new Color(0.8f, 0.88f, 1f);
+        return UiBuild.Text(world, "TextTotal" + name, pill.Transform, new Vector2(1f, 0.5f), new Vector2(70f, 36f), new Vector2(-45f, 0f), "0", 24, TextAlignment.MiddleRight);
+    }
+
     /// <summary>Menu pose, the move into the run pose (ending in the main page's <c>StartMainGame</c>), run pose; "TriReset" returns to the menu pose.</summary>
     public static AnimatorController CreateCameraController()
     {
@@ -135,14 +145,11 @@ public static class PlaySceneBuilder
         tap.IsBackdrop = true;
         page.tapArea = tap;
         UiBuild.Text(world, "TextTapToPlay", menu.Transform, new Vector2(0.5f, 0.25f), new Vector2(400f, 60f), Vector2.Zero, "Tap to play", 40);
-        page.textTotalSkis = UiBuild.Text(world, "TextTotalSkis", menu.Transform, new Vector2(0f, 1f), new Vector2(160f, 40f), new Vector2(100f, -40f),
-            "0", 26, TextAlignment.MiddleLeft);
+        // Two pills at the top left: a caption on the left, the count on the right.
+        page.textTotalSkis = CounterPill(world, menu.Transform, "Skis", "Boards", -40f);
         page.parentSkis = page.textTotalSkis.Transform;
-        page.textTotalKeys = UiBuild.Text(world, "TextTotalKeys", menu.Transform, new Vector2(0f, 1f), new Vector2(160f, 40f), new Vector2(100f, -85f),
-            "0", 26, TextAlignment.MiddleLeft);
+        page.textTotalKeys = CounterPill(world, menu.Transform, "Keys", "Keys", -90f);
         page.parentKey = page.textTotalKeys.Transform;
-        UiBuild.Text(world, "LabelSkis", menu.Transform, new Vector2(0f, 1f), new Vector2(80f, 40f), new Vector2(50f, -40f), "Boards", 18, TextAlignment.MiddleLeft);
-        UiBuild.Text(world, "LabelKeys", menu.Transform, new Vector2(0f, 1f), new Vector2(80f, 40f), new Vector2(50f, -85f), "Keys", 18, TextAlignment.MiddleLeft);
 
         // ---- play layer ----
         var play = UiBuild.Stretch(world, "containUIPlay", canvas);
