@@ -324,17 +324,19 @@ public static class FigurePoses
     /// <summary>Riding: wide stance, knees bent, arms out; <paramref name="carve"/> +1 carves left, -1 right.</summary>
     private static void Ride(ref FigureFrame f, float p, float carve)
     {
+        // Knees pump twice a loop to soak up the ride, the arms balance against the sway.
         float sway = MathF.Sin(Tau * p);
+        float pump = MathF.Sin(2f * Tau * p);
         float lean = carve == 0f ? 0f : Bump(p) * carve;
-        f.PelvisOffset = new Vector3(0f, -0.15f, 0f);
-        f.Pelvis = new Vector3(0f, 20f, (4f * sway) + (18f * lean));
-        f.HipL = new Vector3(-25f, 0f, -18f);
-        f.HipR = new Vector3(15f, 0f, 18f);
-        f.KneeL = 40f;
-        f.KneeR = 40f;
-        f.Torso = new Vector3(20f, -15f, 10f * lean);
-        f.ShoulderL = new Vector3(-10f, 0f, -50f - (20f * lean));
-        f.ShoulderR = new Vector3(-10f, 0f, 50f - (20f * lean));
+        f.PelvisOffset = new Vector3(0f, -0.15f + (0.05f * pump), 0f);
+        f.Pelvis = new Vector3(0f, 20f, (6f * sway) + (18f * lean));
+        f.HipL = new Vector3(-25f - (8f * pump), 0f, -18f);
+        f.HipR = new Vector3(15f - (8f * pump), 0f, 18f);
+        f.KneeL = 40f + (14f * pump);
+        f.KneeR = 40f + (14f * pump);
+        f.Torso = new Vector3(20f + (5f * pump), -15f, 10f * lean);
+        f.ShoulderL = new Vector3(-10f, 0f, -50f - (12f * sway) - (20f * lean));
+        f.ShoulderR = new Vector3(-10f, 0f, 50f - (12f * sway) - (20f * lean));
         f.ElbowL = -20f;
         f.ElbowR = -20f;
         f.Head = new Vector3(-10f, -5f, 0f);
@@ -343,7 +345,7 @@ public static class FigurePoses
     private static void Fly(ref FigureFrame f, float p)
     {
         // Leaning into the flight, legs trailing and kicking slowly, arms swept back.
-        float kick = MathF.Sin(Tau * p);
+        float kick = MathF.Sin(Tau * p) * 1.5f;
         f.Torso = new Vector3(45f, 0f, 0f);
         f.Head = new Vector3(-35f, 0f, 0f);
         f.HipL = new Vector3(25f + (10f * kick), 0f, -5f);
