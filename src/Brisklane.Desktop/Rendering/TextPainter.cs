@@ -11,15 +11,14 @@ namespace Brisklane.Desktop.Rendering;
 /// straight into raylib's 2D batch with a colour per corner (that is how the gradient is drawn). Layout reuses its
 /// lists, so drawing text allocates nothing.
 /// </summary>
-internal sealed unsafe class TextPainter
+internal sealed unsafe class TextPainter : IGlyphMetrics
 {
     /// <summary>Line height as a share of the font size.</summary>
     public const float LineHeight = 1.2f;
 
     private readonly FontBank fonts;
     private readonly int effectLevel;
-    private readonly List<Piece> pieces = new();
-    private readonly List<float> lineWidths = new();
+    private readonly TextLayout layout = new();
 
     public TextPainter(FontBank fonts, int effectLevel)
     {
@@ -75,17 +74,14 @@ internal sealed unsafe class TextPainter
         }
         float size = MathF.Max(1f, label.FontSize * pixelsPerUnit);
         bool bold = label.Bold;
-        Layout(runs, label.LineCount, size, bold, label.Wrap ? rect.Width : float.PositiveInfinity);
-        int lines = lineWidths.Count;
+        layout.Layout(runs, label.LineCount, size, bold, label.Wrap ? rect.Width : float.PositiveInfinity, this);
+        var pieces = layout.Pieces;
+        var lineWidths = layout.LineWidths;
+        int lines = layout.LineCount;
         float lineH = size * LineHeight;
         float blockH = lines * lineH;
         var align = label.Alignment;
-        float top = align switch
-        {
-            TextAlignment.TopLeft or TextAlignment.TopCenter or TextAlignment.TopRight => rect.Y,
-            TextAlignment.BottomLeft or TextAlignment.BottomCenter or TextAlignment.BottomRight => rect.YMax - blockH,
-            _ => rect.Y + ((rect.Height - blockH) * 0.5f),
-        };
+        float top = TextLayout.BlockTop(align, rect, blockH);
         // The glyph box is taller than the letters; nudging down a little centres capitals and lower case optically.
         top += size * 0.04f;
         var baseColor = Mul(label.Color, tint);
@@ -99,12 +95,7 @@ internal sealed unsafe class TextPainter
                 var p = pieces[i];
                 var run = runs[p.Run];
                 float lineW = lineWidths[p.Line];
-                float left = align switch
-                {
-                    TextAlignment.TopLeft or TextAlignment.MiddleLeft or TextAlignment.BottomLeft => rect.X,
-                    TextAlignment.TopRight or TextAlignment.MiddleRight or TextAlignment.BottomRight => rect.XMax - lineW,
-                    _ => rect.X + ((rect.Width - lineW) * 0.5f),
-                };
+                float left = TextLayout.LineLeft(align, rect, lineW);
                 float y = MathF.Round(top + (p.Line * lineH));
                 float x = MathF.Round(left) + p.X;
                 var span = run.Text.AsSpan(p.Start, p.Length);
@@ -141,107 +132,7 @@ internal sealed unsafe class TextPainter
         }
     }
 
-    /// <summary>Breaks the runs into pieces per drawn line (wrapping at spaces, or between CJK characters) and measures each line.</summary>
-    private void Layout(IReadOnlyList<LabelRun> runs, int sourceLines, float size, bool bold, float maxWidth)
-    {
-        pieces.Clear();
-        lineWidths.Clear();
-        int sourceLine = 0;
-        int line = 0;
-        float x = 0;
-        bool wrapped = false;
-        lineWidths.Add(0);
-        for (int r = 0; r < runs.Count; r++)
-        {
-            var run = runs[r];
-            while (sourceLine < run.Line)
-            {
-                sourceLine++;
-                line++;
-                x = 0;
-                wrapped = false;
-                lineWidths.Add(0);
-            }
-            var text = run.Text.AsSpan();
-            int i = 0;
-            while (i < text.Length)
-            {
-                int start = i;
-                float w = Token(text, ref i, size, bold, out bool space);
-                if (x > 0 && !space && x + w > maxWidth + 0.5f)
-                {
-                    line++;
-                    x = 0;
-                    wrapped = true;
-                    lineWidths.Add(0);
-                }
-                if (space && x == 0 && wrapped)
-                {
-                    // A wrapped line does not start with the space it broke at.
-                    continue;
-                }
-                AddPiece(r, start, i - start, line, x);
-                x += w;
-                if (!space)
-                {
-                    lineWidths[line] = MathF.Max(lineWidths[line], x);
-                }
-            }
-        }
-        for (; sourceLine < sourceLines - 1; sourceLine++)
-        {
-            lineWidths.Add(0);
-        }
-    }
-
-    private void AddPiece(int run, int start, int length, int line, float x)
-    {
-        if (pieces.Count > 0)
-        {
-            var last = pieces[^1];
-            if (last.Run == run && last.Line == line && last.Start + last.Length == start)
-            {
-                pieces[^1] = last with { Length = last.Length + length };
-                return;
-            }
-        }
-        pieces.Add(new Piece(run, start, length, line, x));
-    }
-
-    /// <summary>Reads one wrapping unit: a stretch of spaces, one CJK character, or a word; returns its width.</summary>
-    private float Token(ReadOnlySpan<char> text, ref int i, float size, bool bold, out bool space)
-    {
-        int cp = FontCodepoints.ReadCodepoint(text, i, out int len);
-        space = cp == ' ';
-        float w = 0;
-        if (space)
-        {
-            while (i < text.Length && text[i] == ' ')
-            {
-                w += Advance(' ', size, bold);
-                i++;
-            }
-            return w;
-        }
-        if (FontCodepoints.IsCjk(cp))
-        {
-            i += len;
-            return Advance(cp, size, bold);
-        }
-        while (i < text.Length)
-        {
-            cp = FontCodepoints.ReadCodepoint(text, i, out len);
-            if (cp == ' ' || FontCodepoints.IsCjk(cp))
-            {
-                break;
-            }
-            w += Advance(cp, size, bold);
-            i += len;
-        }
-        return w;
-    }
-
-    private float Advance(int cp, float size, bool bold)
+    public float Advance(int cp, float size, bool bold)
     {
         if (FontCodepoints.IsInvisible(cp))
         {
@@ -329,5 +220,4 @@ internal sealed unsafe class TextPainter
 
     private static EngineColor Mul(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
-    private readonly record struct Piece(int Run, int Start, int Length, int Line, float X);
 }
