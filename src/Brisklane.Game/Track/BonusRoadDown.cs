@@ -42,22 +42,29 @@ public sealed class BonusRoadDown : Behaviour
 
     protected override void Awake() => HandleCall(StartTrapCall, StartTrap);
 
+    // Set up in code, the platform is given after the component was added: its place is taken once that is done.
+    protected override void Start() => RememberPlace();
+
     protected override void OnEnable()
     {
         statusRun = false;
         CancelInvoke(StartTrapCall);
         runStart = runEnd = runTrap = 0f;
         startRunStart = startRunEnd = startRunTrap = false;
-        if (parentTran == null)
-        {
-            return;
-        }
         // The last showing may have left the platform far below: it starts from its place again.
-        if (originKnown)
+        if (originKnown && parentTran != null)
         {
             parentTran.LocalPosition = originLocal;
         }
         else
+        {
+            RememberPlace();
+        }
+    }
+
+    private void RememberPlace()
+    {
+        if (!originKnown && parentTran != null)
         {
             originLocal = parentTran.LocalPosition;
             originKnown = true;

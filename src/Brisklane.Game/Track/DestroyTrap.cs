@@ -24,6 +24,7 @@ public sealed class DestroyTrap : Behaviour
         {
             var effect = World.Instantiate(effectDestroy!, parentTrap!.Transform.Parent);
             effect.Transform.Position = parentTrap.Transform.Position;
+            effect.SetActive(true);
         }
         parentTrap!.SetActive(false);
     }

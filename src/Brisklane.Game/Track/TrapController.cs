@@ -114,7 +114,7 @@ public sealed class TrapController : Behaviour
             Modules.ExploTrapBoom(100);
             if (!GameObject.IsAbsent(effectDestroy))
             {
-                World.Instantiate(effectDestroy!, Transform.Position, Quaternion.Identity);
+                World.Instantiate(effectDestroy!, Transform.Position, Quaternion.Identity).SetActive(true);
             }
             GameObject.SetActive(false);
             return;
