@@ -64,14 +64,6 @@ public sealed class MessageSetting : Behaviour
     /// <summary>True while the dialog is shown and not closing.</summary>
     public bool IsOpen { get; private set; }
 
-    protected override void Awake()
-    {
-        if (sliderSensitivity != null)
-        {
-            sliderSensitivity.OnChanged += SliderSensitivity;
-        }
-    }
-
     protected override void OnEnable()
     {
         openedFrame = Time.FrameCount;

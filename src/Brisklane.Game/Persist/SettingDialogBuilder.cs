@@ -14,8 +14,8 @@ public static class SettingDialogBuilder
     public const string DialogName = "mesSetting";
     public const string MenuButtonName = "ButtonSetting";
 
-    private const float RowHeight = 58f;
-    private const float FirstRowY = 232f;
+    private const float RowHeight = 56f;
+    private const float FirstRowY = 240f;
 
     private static readonly Color PanelColour = new(0.1f, 0.14f, 0.24f, 0.96f);
     private static readonly Color ValueColour = new(0.16f, 0.55f, 0.95f);
@@ -55,6 +55,7 @@ public static class SettingDialogBuilder
         dialog.textSensitivity = Caption(world, box, "TextSensitivity", row, MessageSetting.TextSensitivity);
         dialog.sliderSensitivity = UiBuild.Pinned(world, "SliderSensitivity", box, new Vector2(0.5f, 0.5f), new Vector2(170f, 30f), new Vector2(110f, RowY(row++)))
             .AddComponent<Slider>();
+        dialog.sliderSensitivity.OnChanged += dialog.SliderSensitivity;
         dialog.textCompetitor = Caption(world, box, "TextCompetitor", row, MessageSetting.TextCompetitor);
         dialog.valueCompetitor = ValueButton(world, box, "ButtonCountryEnemy", row++, ValueColour, dialog.ButtonCountryEnemy);
         dialog.textCurvedWorld = Caption(world, box, "TextCurvedWorld", row, MessageSetting.TextCurvedWorld);
@@ -65,7 +66,7 @@ public static class SettingDialogBuilder
             new Vector2(-100f, bottom), MessageSetting.TextPrivacyPolicy, PageColour, dialog.ButtonPrivacyPolicy));
         dialog.textQuitGame = CaptionOf(UiBuild.MakeButton(world, "ButtonQuitGame", box, new Vector2(0.5f, 0.5f), new Vector2(180f, 56f),
             new Vector2(100f, bottom), MessageSetting.TextQuitGame, QuitColour, dialog.ButtonQuitGame));
-        UiBuild.MakeButton(world, "ButtonCloseMessage", box, new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, 50f), "OK", CloseColour,
+        UiBuild.MakeButton(world, "ButtonCloseMessage", box, new Vector2(0.5f, 0f), new Vector2(220f, 56f), new Vector2(0f, 45f), "OK", CloseColour,
             dialog.ButtonCloseMessage);
         dialogObject.SetActive(false);
         page.mesSetting = dialogObject;
