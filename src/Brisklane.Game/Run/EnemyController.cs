@@ -449,15 +449,11 @@ public sealed class EnemyController : Behaviour
     private static HeroController? HeroOf(GameObject? hero) =>
         GameObject.IsAbsent(hero) ? null : hero!.GetComponent<HeroController>();
 
-    /// <summary>The chaser of <paramref name="world"/>'s main page, or null.</summary>
+    /// <summary>The chaser of <paramref name="world"/>: the main page's, else the first in the scene; null when there is none.</summary>
     public static EnemyController? Find(World world)
     {
         var cam = world.MainCamera;
-        if (cam == null || cam.IsDestroyed)
-        {
-            return null;
-        }
-        var chaser = cam.GetComponent<PageMainGame>()?.chaser;
-        return GameObject.IsAbsent(chaser) ? null : chaser!.GetComponent<EnemyController>();
+        var chaser = cam == null || cam.IsDestroyed ? null : cam.GetComponent<PageMainGame>()?.chaser;
+        return GameObject.IsAbsent(chaser) ? world.FindObjectOfType<EnemyController>() : chaser!.GetComponent<EnemyController>();
     }
 }

@@ -27,6 +27,10 @@ public static class EnemyFactory
     public const string ClipIdle = "PoliceIdle";
     public const string ClipRunStart = "PoliceRunStart";
 
+    /// <summary>Names of the voice-line clips.</summary>
+    public const string VoiceNear = "PoliceNear";
+    public const string VoiceFar = "PoliceFar";
+
     /// <summary>Builds the chaser under <paramref name="parent"/> at his start place <paramref name="showPoint"/>.</summary>
     public static EnemyController Create(World world, Transform? parent, Vector3 showPoint)
     {
@@ -77,7 +81,7 @@ public static class EnemyFactory
     /// <summary>The chaser's calls: a rising two-tone whistle when he comes near, a falling one when he drops back.</summary>
     public static void AssignVoiceLines()
     {
-        var near = AudioClip.FromRecipe("PoliceNear", new SoundRecipe
+        var near = AudioClip.FromRecipe(VoiceNear, new SoundRecipe
         {
             Waveform = SoundWaveform.Square,
             Frequency = 1800f,
@@ -87,7 +91,7 @@ public static class EnemyFactory
             Release = 0.12f,
             Volume = 0.18f,
         });
-        var far = AudioClip.FromRecipe("PoliceFar", new SoundRecipe
+        var far = AudioClip.FromRecipe(VoiceFar, new SoundRecipe
         {
             Waveform = SoundWaveform.Triangle,
             Frequency = 900f,

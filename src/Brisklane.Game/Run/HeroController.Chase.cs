@@ -50,6 +50,40 @@ public sealed partial class HeroController
         Invoke(nameof(SetBackObjectFollow), GateDipSeconds);
     }
 
+    /// <summary>
+    /// The chaser's part of a stumble: he comes one step closer (not on a temple stretch, and never below far on the
+    /// boat) and, unless that brought him to the hero, his fall-back is scheduled again <see cref="Modules.timeFarEnemy"/>
+    /// seconds from now. True when he has reached the hero (distance 0): on foot that is the catch.
+    /// </summary>
+    public bool ChaserStepsCloser()
+    {
+        if (!Modules.useTemple)
+        {
+            Modules.distanceEnemy = Modules.distanEnemy - 1;
+        }
+        if (Modules.distanEnemy <= 0)
+        {
+            return true;
+        }
+        CancelInvoke(nameof(UpdateFarEnemy));
+        Invoke(nameof(UpdateFarEnemy), Modules.timeFarEnemy);
+        return false;
+    }
+
+    /// <summary>The chaser's part of the catch (the crash of kind <c>policeCatch</c>): distance 0, the chaser at his near place.</summary>
+    public void CaughtByChaser()
+    {
+        var enemy = EnemyController.Find(World);
+        if (enemy != null)
+        {
+            enemy.CatchHero();
+        }
+        else
+        {
+            Modules.distanceEnemy = 0;
+        }
+    }
+
     /// <summary>The delayed fall-back after a stumble or a restart: the chaser drops back one step, never beyond far.</summary>
     partial void UpdateFarEnemyNow()
     {
