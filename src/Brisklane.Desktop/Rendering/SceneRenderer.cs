@@ -250,7 +250,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         SetVec3(s, loc.LightDir, RenderSpace.FromEngine(lightDir));
         SetVec3(s, loc.LightColor, ToVec3(look.LightColor));
         SetVec3(s, loc.Ambient, ToVec3(look.AmbientColor));
-        Raylib.SetShaderValue(s, loc.Quality, new Vector4(options.EffectLevel >= 1 ? 0.6f : 0f, 0, 0, 0), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(s, loc.Quality, new Vector4(options.EffectLevel >= 1 ? 0.4f : 0f, 0, 0, 0), ShaderUniformDataType.Vec4);
     }
 
     private static void SetWorldUniforms(Shader s, in ModelLocations loc, Matrix4x4 viewProj, Vector3 camR, WorldBend bend, Vector4 fog, Vector3 fogColor)

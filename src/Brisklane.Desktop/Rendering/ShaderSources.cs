@@ -23,10 +23,12 @@ internal static class ShaderSources
         out vec3 vNormal;
         out vec4 vColor;
         out vec2 vExtra;
+        out float vHeight;
 
         void main()
         {
             vec3 p = vertexPosition;
+            vHeight = p.y;
             float d = p.z - uCamPos.z;
             float ax = max(0.0, d - uBend.y);
             float ay = max(0.0, d - uBend.w);
@@ -59,6 +61,7 @@ internal static class ShaderSources
         out vec3 vNormal;
         out vec4 vColor;
         out vec2 vExtra;
+        out float vHeight;
 
         void main()
         {
@@ -74,6 +77,7 @@ internal static class ShaderSources
             float b = floor(look.y / 256.0);
             vColor = vec4(r, look.x - r * 256.0, b, look.y - b * 256.0) / 255.0;
             vExtra = look.zw;
+            vHeight = p.y;
             float d = p.z - uCamPos.z;
             float ax = max(0.0, d - uBend.y);
             float ay = max(0.0, d - uBend.w);
@@ -106,6 +110,7 @@ internal static class ShaderSources
         in vec3 vNormal;
         in vec4 vColor;
         in vec2 vExtra;
+        in float vHeight;
 
         uniform vec3 uCamPos;
         uniform vec3 uLightDir;
@@ -125,9 +130,13 @@ internal static class ShaderSources
             float ndl = dot(n, l);
             // Soft wrap: faces turned a little away still catch some light, so shapes read without harsh black sides.
             float diffuse = clamp(ndl * 0.8 + 0.2, 0.0, 1.0);
-            vec3 sky = uAmbient * (0.8 + 0.3 * n.y);
+            // Sky light from above, a warm bounce from the ground below.
+            vec3 sky = uAmbient * (0.85 + 0.3 * n.y) + vec3(0.06, 0.045, 0.02) * max(-n.y, 0.0);
             vec3 base = vColor.rgb;
             vec3 lit = base * (sky + uLightColor * diffuse);
+            // Walls darken a little where they meet the ground, which sits objects on it.
+            float low = 1.0 - clamp(vHeight / 1.6, 0.0, 1.0);
+            lit *= 1.0 - 0.3 * low * low * (1.0 - abs(n.y));
             float shininess = vExtra.x;
             if (shininess > 0.0 && uQuality.x > 0.0 && ndl > 0.0)
             {
