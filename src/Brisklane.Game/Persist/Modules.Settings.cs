@@ -1,3 +1,5 @@
+using Brisklane.Engine.Scene;
+
 namespace Brisklane.Game.Core;
 
 /// <summary>
@@ -63,7 +65,24 @@ public static partial class Modules
 
     static partial void FindMenuText(string key, ref string text);
 
-    static partial void RestartBackgroundMusic(int volume);
+    /// <summary>The music source plays at the music setting's volume: 1 on, 0 off (the music keeps running, unheard).</summary>
+    public static void ApplyMusicVolume()
+    {
+        if (!Component.IsAbsent(musicSource))
+        {
+            musicSource!.Volume = volumeBackground;
+        }
+    }
+
+    private static void RestartBackgroundMusic(int volume)
+    {
+        if (Component.IsAbsent(musicSource))
+        {
+            return;
+        }
+        musicSource!.Volume = volume;
+        PlayMusic(musicSource.Clip ?? audioBackgrond);
+    }
 
     static partial void RemoveAllPlanes();
 

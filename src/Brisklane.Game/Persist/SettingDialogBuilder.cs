@@ -3,6 +3,7 @@ using Brisklane.Engine.Animation;
 using Brisklane.Engine.Rendering;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Ui;
+using Brisklane.Game.Core;
 using Brisklane.Game.Run;
 using Brisklane.Game.Scenes;
 
@@ -70,6 +71,7 @@ public static class SettingDialogBuilder
             dialog.ButtonCloseMessage);
         dialogObject.SetActive(false);
         page.mesSetting = dialogObject;
+        Modules.ApplyMusicVolume();
 
         if (page.containUIMenu != null)
         {

@@ -85,6 +85,34 @@ public sealed class SettingDialogTests
     }
 
     [Fact]
+    public void The_music_setting_mutes_the_music_source_at_once_and_from_the_next_launch_on()
+    {
+        using (var game = new GameHostFixture())
+        {
+            game.Host.RunFrames(2);
+            game.Page.ButtonSettingClick();
+            game.Host.RunFrames(2);
+            Assert.Equal(1f, Modules.musicSource!.Volume);
+
+            Dialog(game).ButtonVolumeBGClick();
+            Assert.Equal(0f, Modules.musicSource.Volume);
+            Dialog(game).ButtonVolumeBGClick();
+            Assert.Equal(1f, Modules.musicSource.Volume);
+        }
+
+        var store = new MemoryPreferenceStore();
+        Modules.services = EngineServices.ForTests() with { Preferences = store };
+        SaveLoadData.khoaBiMat = SaveLoadData.KeyFromDeviceId(Modules.services.Device.DeviceId);
+        SaveLoadData.SaveData(Modules.KeySaveSetVolumeBG, "0", true);
+        var world = new Engine.Scene.World(1) { Services = Modules.services };
+        new BrisklaneApp(new GameLaunchOptions { Headless = true, ContentDir = Brisklane.Game.Content.ContentLocator.FindContentDirectory() }).Boot(world);
+
+        Assert.Equal(0, Modules.volumeBackground);
+        Assert.Equal(0f, Modules.musicSource!.Volume);
+        Modules.RestoreStartValues();
+    }
+
+    [Fact]
     public void The_slider_sets_the_sensitivity_in_whole_steps_and_saves_only_a_change()
     {
         using var game = new GameHostFixture();
