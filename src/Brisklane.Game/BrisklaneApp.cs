@@ -55,6 +55,7 @@ public sealed class BrisklaneApp : IGameApp
         report["speedGameNow"] = Modules.speedGameNow;
         report["maxSpeedGame"] = Modules.maxSpeedGame;
         Modules.AddProfileReportFields(report);
+        Run.HeroController.AddReportFields(report);
         var track = Modules.terrainController;
         if (track != null && !track.IsDestroyed)
         {

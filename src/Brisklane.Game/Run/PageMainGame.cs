@@ -202,26 +202,20 @@ public sealed partial class PageMainGame : Behaviour
 
     /// <summary>
     /// Puts the hero on the track at the resume height, riding his board on the menu, and schedules the menu hop.
-    /// Until the characters have their own models the hero is a plain body with a plain board.
+    /// The board is still a plain one until the boards have their own models.
     /// </summary>
     public void CreateCharacters()
     {
         var hero = Modules.mainCharacter;
         if (GameObject.IsAbsent(hero))
         {
-            hero = World.CreateObject("Hero", Modules.containMainGame?.Transform);
-            hero.Tag = "TRK-Hero";
-            hero.Layer = Layers.Hero;
-            var body = hero.AddComponent<ModelRenderer>();
-            body.Color = new Color(0.95f, 0.55f, 0.2f);
-            body.Static = false;
-            hero.Transform.LocalScale = new Vector3(0.8f, 1.8f, 0.8f);
+            hero = HeroFactory.CreateHero(World, Modules.containMainGame?.Transform, HeroFactory.DefaultTemplate());
             Modules.mainCharacter = hero;
         }
         if (hero!.Transform.Find(MenuBoardName) == null)
         {
             var board = World.CreateObject(MenuBoardName, hero.Transform);
-            board.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
+            board.Transform.LocalPosition = new Vector3(0f, -0.04f, 0f);
             board.Transform.LocalScale = new Vector3(1.4f, 0.08f, 1.6f);
             var model = board.AddComponent<ModelRenderer>();
             model.Color = new Color(0.2f, 0.8f, 0.9f);

@@ -53,6 +53,7 @@ public static class PlaySceneBuilder
         var animator = cam.AddComponent<Animator>();
         animator.Controller = CreateCameraController();
         var page = cam.AddComponent<PageMainGame>();
+        cam.AddComponent<InputController>();
         cam.AddComponent<TerrainController>();
         // After the track controller, so that its late update (the world step) comes before the camera's follow.
         var follow = cam.AddComponent<CameraController>();

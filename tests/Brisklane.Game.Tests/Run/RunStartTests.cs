@@ -29,7 +29,10 @@ public sealed class RunStartTests
         Assert.InRange(seen[2].At - seen[1].At, 1.2f, 1.25f);
         Assert.False(Modules.IsShown(game.Page.containUIMenu));
         Assert.True(Modules.IsShown(game.Page.containUIPlay));
-        Assert.Equal(game.Page.pointHeroTarget, Modules.mainCharacter!.Transform.Position);
+        // The hero ends the run-in at his place and, now a body, stands on the track below his menu board's height.
+        var hero = Modules.mainCharacter!.Transform.Position;
+        Assert.Equal((game.Page.pointHeroTarget.X, game.Page.pointHeroTarget.Z), (hero.X, hero.Z));
+        Assert.Equal(0f, hero.Y, 2);
         Assert.Equal(2, Modules.distanEnemy);
     }
 

@@ -1,0 +1,42 @@
+using Brisklane.Engine.Scene;
+using Brisklane.Game.Content;
+using Brisklane.Game.Core;
+
+namespace Brisklane.Game.Run;
+
+/// <summary>The main page's calls into the hero: his menu clips and his restart when the run begins.</summary>
+public sealed partial class PageMainGame
+{
+    /// <summary>The menu hop's clip plays this much faster than authored.</summary>
+    public const float MenuJumpClipSpeed = 1.75f;
+
+    private static HeroController? MenuHero()
+    {
+        var hero = Modules.mainCharacter;
+        return GameObject.IsAbsent(hero) ? null : hero!.GetComponent<HeroController>();
+    }
+
+    partial void HeroLeaveMenuAndRestart() => MenuHero()?.ReStart(0f);
+
+    partial void PlayMenuRideClip()
+    {
+        var hero = MenuHero();
+        hero?.CallAniMenu(hero.PickClip(CharacterClipFields.aniIdleMenu), 1f, true);
+    }
+
+    partial void PlayMenuJumpClip()
+    {
+        var hero = MenuHero();
+        if (hero == null)
+        {
+            return;
+        }
+        var clip = hero.PickClip(CharacterClipFields.aniJumpSkis);
+        hero.CallAniMenu(clip, MenuJumpClipSpeed, false);
+        float length = hero.GetAnimationLength(clip);
+        if (length > 0f)
+        {
+            lengthJumpClip = length;
+        }
+    }
+}
