@@ -76,9 +76,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Cost of the game's share of each frame (its pre-frame work and the world's frame).</summary>
     public FrameSamples FrameMs { get; } = new();
 
-    /// <summary>True once the time or frame limit is reached, or a stop was asked for.</summary>
+    /// <summary>True once the time or frame limit is reached, or a stop was asked for (Ctrl+C, or Quit in the settings).</summary>
     public bool Finished =>
-        stopRequested ||
+        stopRequested || Game.Core.Modules.quitRequested ||
         (stopFrames is long n && frames >= n) ||
         (stopSeconds is double s && World.Clock.UnscaledTimeAsDouble >= s - 1e-9);
 
