@@ -182,6 +182,7 @@ public sealed partial class HeroController : Behaviour
     public readonly List<BoxCollider> listCollCheck = new();
 
     private readonly List<RaycastHit> groundHits = new(8);
+    private Func<float>? groundNearCall;
 
     /// <summary>Ray mask of the probes: everything but the hero's own layer and "Ignore Raycast".</summary>
     public static readonly int ProbeMask = ~((1 << Layers.Hero) | (1 << Layers.IgnoreRaycast));
@@ -335,6 +336,8 @@ public sealed partial class HeroController : Behaviour
         checkFalling = false;
         SetRigibodyNormal();
         AddForceHero(5f);
+        // The track reads the ground under the running hero for its resume point.
+        Modules.heroGroundHeight = groundNearCall ??= GetGroundNear;
         statusHero = StatusHero.run;
         typeAniRun = TypeAniRun.runNormal;
         PlayRunClip();

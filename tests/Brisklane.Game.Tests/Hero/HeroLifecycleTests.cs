@@ -31,6 +31,7 @@ public sealed class HeroLifecycleTests
         Assert.Equal(TypeAniRun.runNormal, f.Hero.mesAniRunNow);
         Assert.True(f.Hero.IsInvoking(HeroController.CheckCeintBlockName));
         Assert.True(f.Hero.IsInvoking(nameof(HeroController.UpdateFarEnemy)));
+        Assert.Equal(0f, Modules.heroGroundHeight!(), 3);
         // Revived 3 above where he was, he falls back onto the track.
         Assert.True(f.Position.Y > 2f);
         Assert.True(f.RunUntil(() => f.Position.Y < 0.01f, 120));
