@@ -33,7 +33,7 @@ public sealed class BrisklaneApp : IGameApp
         {
             // Broken content stops the start here, with the message naming file, entry and field.
             var track = Content.ContentLoader.LoadTrack(Options.ContentDir ?? Content.ContentLocator.FindContentDirectory());
-            world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track, PlayScene, null));
+            world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track, PlayScene, Content.ShippedNodeKinds.Decorate));
             world.LoadSceneNow(LoadingScene.Name);
             return;
         }
@@ -56,6 +56,7 @@ public sealed class BrisklaneApp : IGameApp
         report["maxSpeedGame"] = Modules.maxSpeedGame;
         Modules.AddProfileReportFields(report);
         Run.HeroController.AddReportFields(report);
+        Modules.AddCameraReportFields(report);
         var track = Modules.terrainController;
         if (track != null && !track.IsDestroyed)
         {

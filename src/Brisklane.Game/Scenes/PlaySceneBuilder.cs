@@ -87,6 +87,7 @@ public static class PlaySceneBuilder
         var track = ContentLoader.LoadTrack(dir);
         var poolObject = world.CreateObject("PoolTerrains");
         var pool = poolObject.AddComponent<CreatePoolTerrains>();
+        pool.decorate = ShippedNodeKinds.Decorate;
         pool.Setup(track);
         pool.BuildAll();
     }
