@@ -48,15 +48,22 @@ public static partial class Modules
         if (enemy != null)
         {
             var p = enemy.Transform.Position;
-            report["enemyPosition"] = new[] { p.X, p.Y, p.Z };
+            report["enemyX"] = p.X;
+            report["enemyY"] = p.Y;
+            report["enemyZ"] = p.Z;
+            report["enemyShown"] = enemy.MeshShown;
         }
         var cam = CameraController.Find(world);
         if (cam != null)
         {
             var p = cam.Transform.Position;
             var e = cam.Transform.EulerAngles;
-            report["cameraPosition"] = new[] { p.X, p.Y, p.Z };
-            report["cameraRotation"] = new[] { e.X, e.Y, e.Z };
+            report["cameraX"] = p.X;
+            report["cameraY"] = p.Y;
+            report["cameraZ"] = p.Z;
+            report["cameraPitch"] = e.X;
+            report["cameraYaw"] = e.Y;
+            report["cameraRoll"] = e.Z;
             report["cameraFollowing"] = cam.mesStartFollow;
         }
     }
