@@ -230,6 +230,7 @@ public static partial class Modules
 
         // Each concern's file of this class puts its own fields back.
         RestoreRunFields();
+        RestoreHeroFields();
         RestoreTrackFields();
         RestoreProfileFields();
         RestoreItemFields();
