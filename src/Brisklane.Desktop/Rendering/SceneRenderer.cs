@@ -180,7 +180,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         float aspect = w / (float)h;
         var look = world.Look;
 
-        collector.Collect(world, camPos, camRot, cam.Far, options.EffectLevel >= 1);
+        // Past the end of the fog a model is drawn in the fog colour alone, so it is not drawn at all.
+        float reach = look.FogEnabled && look.FogEnd > 0f ? MathF.Min(cam.Far, look.FogEnd) : cam.Far;
+        collector.Collect(world, camPos, camRot, reach, options.EffectLevel >= 1);
         var viewProj = RenderSpace.View(camPos, camRot) * RenderSpace.Perspective(cam.FieldOfView, aspect, cam.Near, cam.Far);
         var bend = options.Bend && look.BendEnabled ? new WorldBend(look.BendX, look.BiasX, look.BendY, look.BiasY) : WorldBend.Flat;
         var camR = RenderSpace.FromEngine(camPos);
