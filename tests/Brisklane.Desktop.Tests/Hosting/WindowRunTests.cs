@@ -17,7 +17,8 @@ public class WindowRunTests : IDisposable
         var shot = Path.Combine(dir, "last.png");
         var report = Path.Combine(dir, "report.json");
 
-        var run = GameProcess.Run(["--seconds", "2", "--screenshot", shot, "--report", report, "--data-dir", Path.Combine(dir, "data")]);
+        // Long enough for the loading screen to fill the pool and open the play scene.
+        var run = GameProcess.Run(["--seconds", "6", "--screenshot", shot, "--report", report, "--data-dir", Path.Combine(dir, "data")]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         var picture = PngDecoder.Decode(File.ReadAllBytes(shot));
@@ -39,7 +40,7 @@ public class WindowRunTests : IDisposable
 
         var json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
         Assert.Equal("window", json.GetProperty("mode").GetString());
-        Assert.True(json.GetProperty("simulatedSeconds").GetDouble() >= 2.0 - 1e-6);
+        Assert.True(json.GetProperty("simulatedSeconds").GetDouble() >= 6.0 - 1e-6);
         Assert.True(json.GetProperty("frames").GetInt64() > 10);
         Assert.True(json.GetProperty("renderMs").GetProperty("mean").GetDouble() > 0);
     }
