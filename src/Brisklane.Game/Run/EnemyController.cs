@@ -59,7 +59,7 @@ public sealed class EnemyController : Behaviour
     public int speedMoveNearFar = 15;
 
     /// <summary>Depth (z) of the near place.</summary>
-    public float pointZNear = -3.5f;
+    public float pointZNear = -4.2f;
 
     /// <summary>Depth (z) of the far place.</summary>
     public float pointZFar = -14f;

@@ -30,9 +30,9 @@ public static class PlaySceneBuilder
     public static readonly Vector3 RunPosition = new(0f, 5.5f, -9f);
     public static readonly Vector3 RunAngles = new(18f, 0f, 0f);
 
-    /// <summary>Where the chaser's police car stands on the menu, beside the track behind the hero, and its heading.</summary>
-    public static readonly Vector3 PoliceCarPosition = new(-3.8f, 0f, -2.5f);
-    public const float PoliceCarYaw = 25f;
+    /// <summary>Where the chaser's police car stands on the menu, beside the track next to the hero, and its heading.</summary>
+    public static readonly Vector3 PoliceCarPosition = new(-3.4f, 0f, 1.5f);
+    public const float PoliceCarYaw = 15f;
 
     private static readonly Color ButtonColour = new(0.16f, 0.55f, 0.95f);
     private static readonly Color HomeColour = new(0.95f, 0.45f, 0.2f);
