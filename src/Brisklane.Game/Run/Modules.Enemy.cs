@@ -30,6 +30,13 @@ public static partial class Modules
     /// <summary>The chaser's call when he falls back, one entry per language.</summary>
     public static List<AudioClip> audioPoFar = new();
 
+    /// <summary>Puts the chaser's voice lines back to their start values (empty).</summary>
+    public static void RestoreEnemyFields()
+    {
+        audioPoNear = new();
+        audioPoFar = new();
+    }
+
     /// <summary>Entry <see cref="indexLanguage"/> of a voice-line list, or null when the list has none.</summary>
     public static AudioClip? VoiceLine(List<AudioClip> lines) =>
         indexLanguage >= 0 && indexLanguage < lines.Count ? lines[indexLanguage] : null;
