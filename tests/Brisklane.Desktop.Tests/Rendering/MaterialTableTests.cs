@@ -27,22 +27,39 @@ public class MaterialTableTests
     }
 
     [Fact]
-    public void A_model_colour_tints_its_material()
+    public void A_white_model_takes_its_material_colour_and_any_other_colour_replaces_it()
     {
         MaterialTable.TryGet("brick", out var brick);
 
-        var look = MaterialTable.Resolve("brick", new Color(0.5f, 1f, 1f, 0.5f), unlit: false);
+        var white = MaterialTable.Resolve("brick", Color.White, unlit: false);
+        var painted = MaterialTable.Resolve("glass", new Color(0.2f, 0.4f, 0.6f, 0.5f), unlit: false);
 
-        Assert.Equal(brick.Color.R * 0.5f, look.Color.R, 5);
-        Assert.Equal(brick.Color.G, look.Color.G, 5);
-        Assert.Equal(0.5f, look.Color.A, 5);
-        Assert.True(look.IsTransparent);
+        Assert.Equal(brick, white);
+        // The colour is the model's; the finish and the see-through share stay the material's.
+        MaterialTable.TryGet("glass", out var glass);
+        Assert.Equal(new MaterialLook(new Color(0.2f, 0.4f, 0.6f, glass.Color.A * 0.5f), glass.Shininess, glass.Emissive), painted);
+    }
+
+    [Theory]
+    [InlineData("rail-steel", "steel")]
+    [InlineData("gantry-steel", "steel")]
+    [InlineData("warehouse-metal", "metal")]
+    [InlineData("gold-road", "gold")]
+    [InlineData("temple-stone-dark", "stone")]
+    [InlineData("Tree-Leaf", "leaf")]
+    [InlineData("tower-glass", "tower-glass")]
+    public void Content_palette_names_find_their_finish_by_their_words(string name, string expected)
+    {
+        Assert.True(MaterialTable.TryGet(name, out var look));
+        Assert.True(MaterialTable.TryGet(expected, out var direct));
+        Assert.Equal(direct, look);
     }
 
     [Theory]
     [InlineData("")]
     [InlineData(null)]
-    [InlineData("no-such-material")]
+    [InlineData("no-such-thing")]
+    [InlineData("-")]
     public void Unknown_or_empty_names_draw_the_model_colour_matte(string? name)
     {
         var tint = new Color(0.2f, 0.3f, 0.4f);

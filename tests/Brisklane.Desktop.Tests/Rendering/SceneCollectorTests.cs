@@ -149,7 +149,9 @@ public class SceneCollectorTests
     {
         for (int i = 0; i < 200; i++)
         {
-            Model("m", new Vector3(i % 5, 0, i)).GetComponent<ModelRenderer>()!.CastsBlobShadow = i % 20 == 0;
+            var m = Model("m", new Vector3(i % 5, 0, i)).GetComponent<ModelRenderer>()!;
+            m.CastsBlobShadow = i % 20 == 0;
+            m.Material = i % 3 == 0 ? "rail-steel" : i % 3 == 1 ? "glass" : "";
         }
         Collect();
 
