@@ -231,6 +231,7 @@ public static partial class Modules
         // Each concern's file of this class puts its own fields back.
         RestoreRunFields();
         RestoreHeroFields();
+        RestoreEnemyFields();
         RestoreTrackFields();
         RestoreProfileFields();
         RestoreItemFields();
