@@ -149,6 +149,9 @@ internal static class ShaderSources
             // A touch of rim light from the sky keeps silhouettes apart from the fog.
             float rim = pow(1.0 - max(dot(n, normalize(uCamPos - vWorld)), 0.0), 3.0);
             lit += uAmbient * rim * 0.15;
+            // A soft shoulder above 0.8 keeps brightly lit light surfaces from burning out to flat white.
+            vec3 over = max(lit - 0.8, 0.0);
+            lit = min(lit, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
             float f = fogAmount(vWorld, uCamPos);
             finalColor = vec4(mix(lit, uFogColor, f), vColor.a);
         }
