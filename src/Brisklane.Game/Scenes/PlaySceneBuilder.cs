@@ -166,6 +166,7 @@ public static class PlaySceneBuilder
             "x1", 28, TextAlignment.MiddleRight);
         UiBuild.MakeButton(world, "ButtonPause", play.Transform, new Vector2(0f, 1f), new Vector2(64f, 64f), new Vector2(50f, -50f),
             "II", ButtonColour, page.ButtonPauseGameClick);
+        BuildGuidePanel(world, play.Transform);
         play.SetActive(false);
 
         // ---- pause dialog ----
@@ -195,6 +196,43 @@ public static class PlaySceneBuilder
 
         // ---- settings dialog, over everything else of the page ----
         Persist.SettingDialogBuilder.Build(world, canvas, page);
+    }
+
+    /// <summary>
+    /// The first-run guide over the play layer: its text, the swipe arrow of touch screens, the board icon and the key
+    /// pictures of the desktop laid out like arrow keys, with Space below them.
+    /// </summary>
+    private static void BuildGuidePanel(World world, Transform play)
+    {
+        var panel = UiBuild.Pinned(world, "panelGameGuide", play, new Vector2(0.5f, 0.3f), new Vector2(440f, 260f), Vector2.Zero);
+        Modules.panelGameGuide = panel;
+        var text = UiBuild.Text(world, "TextGuide", panel.Transform, new Vector2(0.5f, 1f), new Vector2(440f, 60f), new Vector2(0f, -30f), Modules.GuideFirstText, 40);
+        text.Color = new Color(1f, 0.95f, 0.8f);
+        var arrow = UiBuild.Text(world, "ArrowGuide", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), new Vector2(0f, -20f), "\u2190", 96);
+        arrow.GameObject.SetActive(false);
+        var icon = UiBuild.Pinned(world, "IconItemBuy", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(72f, 72f), new Vector2(150f, -20f)).AddComponent<Image>();
+        icon.Sprite = "icon:board";
+        icon.Enabled = false;
+        var controller = GuideKey.CreateController();
+        GuideKeyPicture(world, panel.Transform, controller, "KeyUp", "\u2191", new Vector2(0f, 10f), 64f);
+        GuideKeyPicture(world, panel.Transform, controller, "KeyLeft", "\u2190", new Vector2(-70f, -60f), 64f);
+        GuideKeyPicture(world, panel.Transform, controller, "KeyDown", "\u2193", new Vector2(0f, -60f), 64f);
+        GuideKeyPicture(world, panel.Transform, controller, "KeyRight", "\u2192", new Vector2(70f, -60f), 64f);
+        GuideKeyPicture(world, panel.Transform, controller, "KeySpace", "SPACE", new Vector2(0f, -125f), 204f).SetActive(false);
+        panel.SetActive(false);
+    }
+
+    private static GameObject GuideKeyPicture(World world, Transform parent, AnimatorController controller, string name, string glyph, Vector2 position, float width)
+    {
+        var face = UiBuild.Panel(world, name, parent, new Vector2(0.5f, 0.5f), new Vector2(width, 56f), position, new Color(0.12f, 0.16f, 0.28f, 0.85f));
+        face.BlocksPointer = false;
+        face.CornerRadius = 12f;
+        var label = UiBuild.Text(world, "Glyph", face.Transform, new Vector2(0.5f, 0.5f), new Vector2(width, 56f), Vector2.Zero, glyph, glyph.Length > 1 ? 24 : 34);
+        label.Color = Color.White;
+        var key = face.GameObject;
+        key.AddComponent<Animator>().Controller = controller;
+        key.AddComponent<GuideKey>().face = face;
+        return key;
     }
 
     /// <summary>The countdown figure: a big number that pops once per second of real time and ticks down at each pop.</summary>
