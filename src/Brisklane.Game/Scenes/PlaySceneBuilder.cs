@@ -204,7 +204,7 @@ public static class PlaySceneBuilder
     /// </summary>
     private static void BuildGuidePanel(World world, Transform play)
     {
-        var panel = UiBuild.Pinned(world, "panelGameGuide", play, new Vector2(0.5f, 0.3f), new Vector2(440f, 260f), Vector2.Zero);
+        var panel = UiBuild.Pinned(world, "panelGameGuide", play, new Vector2(0.5f, 0.16f), new Vector2(440f, 260f), Vector2.Zero);
         Modules.panelGameGuide = panel;
         var text = UiBuild.Text(world, "TextGuide", panel.Transform, new Vector2(0.5f, 1f), new Vector2(440f, 60f), new Vector2(0f, -30f), Modules.GuideFirstText, 40);
         text.Color = new Color(1f, 0.95f, 0.8f);
