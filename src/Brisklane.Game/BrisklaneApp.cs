@@ -25,6 +25,7 @@ public sealed class BrisklaneApp : IGameApp
     public void Boot(World world)
     {
         Modules.RestoreStartValues();
+        Modules.RestoreCrashFields();
         Modules.services = world.Services as EngineServices;
         // The profile loads before any scene is built, so nothing reads a preference before the device key is set.
         LoadDataGame.LoadAtLaunch(world);
@@ -56,6 +57,7 @@ public sealed class BrisklaneApp : IGameApp
         report["maxSpeedGame"] = Modules.maxSpeedGame;
         Modules.AddProfileReportFields(report);
         Run.HeroController.AddReportFields(report);
+        Modules.AddCrashReportFields(report);
         Modules.AddCameraReportFields(report);
         var track = Modules.terrainController;
         if (track != null && !track.IsDestroyed)

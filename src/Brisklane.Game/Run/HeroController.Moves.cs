@@ -396,7 +396,7 @@ public sealed partial class HeroController
         if (handleJumpSkisWall != 0)
         {
             handleJumpSkisWall = 0;
-            GetComponent<HeroContacts>()?.GetCollWhenBack(this);
+            GetCollWhenBack();
             if (doneBackHero)
             {
                 BackHero(0.3f);

@@ -63,7 +63,6 @@ public static class HeroFactory
             controller.pointCheckRay = rayPoint.Transform;
             controller.aniHero = animator;
             controller.ApplyTemplate(template);
-            hero.AddComponent<HeroContacts>().hero = controller;
 
             var poser = FigureBuilder.Build(world, hero.Transform);
             poser.animator = animator;

@@ -34,6 +34,8 @@ internal sealed class HeroFixture : IDisposable
         Hero = HeroObject.GetComponent<HeroController>()!;
         tune?.Invoke(Hero);
         Modules.statusGame = StatusGame.play;
+        // As at the end of the run-in: the chaser starts far behind, so one bump brings him near, not to the catch.
+        Modules.distanEnemy = 2;
         Hero.ReStart(0f);
         Frames(30);
     }
