@@ -1,4 +1,5 @@
 using Brisklane.Engine.Scene;
+using Brisklane.Game.Look;
 using Brisklane.Game.Track;
 
 namespace Brisklane.Game.Content;
@@ -9,11 +10,12 @@ namespace Brisklane.Game.Content;
 /// </summary>
 public static class ShippedNodeKinds
 {
-    public static NodeKinds All { get; } = ObstacleKinds.Register(NodeKinds.Default);
+    public static NodeKinds All { get; } = SignalKinds.Register(ObstacleKinds.Register(NodeKinds.Default));
 
     /// <summary>Attaches the components of a node's kind; each kind's owner ignores the kinds that are not its own.</summary>
     public static void Decorate(GameObject obj, TemplateNode node)
     {
         ObstacleKinds.Decorate(obj, node);
+        SignalKinds.Decorate(obj, node);
     }
 }

@@ -6,6 +6,7 @@ using Brisklane.Engine.Scene;
 using Brisklane.Engine.Ui;
 using Brisklane.Game.Content;
 using Brisklane.Game.Core;
+using Brisklane.Game.Look;
 using Brisklane.Game.Run;
 using Brisklane.Game.Track;
 
@@ -65,6 +66,7 @@ public static class PlaySceneBuilder
             Modules.listAudioSources.Add(world.CreateObject("AudioSource" + i, cam.Transform).AddComponent<AudioSource>());
         }
         RunSounds.Assign();
+        LookBuilder.Attach(world, cam);
 
         var enemy = EnemyFactory.Create(world, main.Transform, page.chaserPointShow);
         page.chaser = enemy.GameObject;
