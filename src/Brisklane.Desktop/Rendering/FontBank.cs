@@ -35,6 +35,7 @@ internal sealed class FontBank : IDisposable
     private Task<byte[]?>? cjkBytes;
     private bool cjkLooked;
     private bool cjkWarned;
+    private FontMetrics latinMetrics;
 
     public FontBank(Action<string> warn)
     {
@@ -63,7 +64,9 @@ internal sealed class FontBank : IDisposable
             return;
         }
         var latin = FontCodepoints.LatinBase();
-        Regular = new FontFace("DejaVu Sans", File.ReadAllBytes(regularPath), latin);
+        var regularBytes = File.ReadAllBytes(regularPath);
+        FontMetrics.TryRead(regularBytes, out latinMetrics);
+        Regular = new FontFace("DejaVu Sans", regularBytes, latin);
         Regular.Load();
         var boldPath = FirstExisting(BoldPaths);
         Bold = boldPath == null ? Regular : new FontFace("DejaVu Sans Bold", File.ReadAllBytes(boldPath), latin);
@@ -149,6 +152,10 @@ internal sealed class FontBank : IDisposable
             start.Add(c);
         }
         cjk = new FontFace("Noto Sans CJK", bytes, start.ToArray());
+        if (latinMetrics.UnitsPerEm > 0 && FontMetrics.TryRead(bytes, out var cjkMetrics))
+        {
+            (cjk.SizeFactor, cjk.Shift) = cjkMetrics.MatchTo(latinMetrics);
+        }
         cjk.Load();
         return cjk;
     }

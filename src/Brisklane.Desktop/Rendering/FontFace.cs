@@ -43,6 +43,12 @@ internal sealed unsafe class FontFace : IDisposable
 
     public string Name { get; }
 
+    /// <summary>Drawn at this factor of the asked size, so its letters match the Latin face's.</summary>
+    public float SizeFactor { get; set; } = 1f;
+
+    /// <summary>Moved down by this share of the asked size, so its baseline meets the Latin face's.</summary>
+    public float Shift { get; set; }
+
     public bool IsBuiltIn => fileData == null;
 
     /// <summary>How many times the face was baked (1 after loading).</summary>
@@ -50,7 +56,7 @@ internal sealed unsafe class FontFace : IDisposable
 
     public bool Has(int codepoint) => baked.Contains(codepoint);
 
-    /// <summary>The font to draw text of <paramref name="pixelSize"/> with and the glyph's index in it; false when not baked.</summary>
+    /// <summary>The font to draw text of <paramref name="pixelSize"/> (already multiplied by <see cref="SizeFactor"/>) with and the glyph's index in it; false when not baked.</summary>
     public bool TryGlyph(int codepoint, float pixelSize, out Font font, out int index)
     {
         font = For(pixelSize);

@@ -139,12 +139,12 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
             return 0;
         }
         var face = fonts.FaceFor(cp, bold);
-        if (face == null || !face.TryGlyph(cp, size, out var font, out int index))
+        if (face == null || !face.TryGlyph(cp, size * face.SizeFactor, out var font, out int index))
         {
             // Not baked yet: keep a space the width of a CJK character or half of one, so lines hardly move when it appears.
             return FontCodepoints.IsCjk(cp) ? size : size * 0.5f;
         }
-        float scale = size / font.BaseSize;
+        float scale = size * face.SizeFactor / font.BaseSize;
         var g = font.Glyphs[index];
         return (g.AdvanceX == 0 ? font.Recs[index].Width : g.AdvanceX) * scale;
     }
@@ -165,17 +165,17 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
                 continue;
             }
             var face = fonts.FaceFor(cp, bold);
-            if (face == null || !face.TryGlyph(cp, size, out var font, out int index))
+            if (face == null || !face.TryGlyph(cp, size * face.SizeFactor, out var font, out int index))
             {
                 x += FontCodepoints.IsCjk(cp) ? size : size * 0.5f;
                 continue;
             }
-            float scale = size / font.BaseSize;
+            float scale = size * face.SizeFactor / font.BaseSize;
             var g = font.Glyphs[index];
             var rec = font.Recs[index];
             if (cp != ' ')
             {
-                DrawGlyph(font, rec, g, new Vector2(x, topLeft.Y), scale, size, top, bottom, lineTop);
+                DrawGlyph(font, rec, g, new Vector2(x, topLeft.Y + (face.Shift * size)), scale, size, top, bottom, lineTop);
             }
             x += (g.AdvanceX == 0 ? rec.Width : g.AdvanceX) * scale;
         }
