@@ -45,14 +45,13 @@ public static class PickupKinds
     public static void CheckTemplate(SegmentTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var started = StartedNames(template);
         float lanes = 0.5f * 5f * (template.LaneCount - 1);
         foreach (var slot in SegmentTemplate.ContentSlots)
         {
             var holder = template.Root.FindChild(slot);
             if (holder != null)
             {
-                Walk(template, holder, slot, Matrix4x4.Identity, 0, slot, lanes, started);
+                Walk(template, holder, slot, Matrix4x4.Identity, 0, slot, lanes);
             }
         }
     }
@@ -113,7 +112,7 @@ public static class PickupKinds
     }
 
     private static void Walk(SegmentTemplate template, TemplateNode node, string path, Matrix4x4 parent, int depth,
-        string slot, float lanes, HashSet<string> started)
+        string slot, float lanes)
     {
         var local = Matrix4x4.CreateScale(node.Scale)
             * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(node.Rotation))
@@ -141,7 +140,7 @@ public static class PickupKinds
                 throw new ContentException(template.SourceFile, entry, "position",
                     $"lies at z {F(p.Z)}, beyond the ends of its segment (length {F(template.lengthTerrain)})");
             }
-            if (!Placed(slot, depth) && !started.Contains(node.Name))
+            if (!Placed(slot, depth))
             {
                 throw new ContentException(template.SourceFile, entry, "kind",
                     slot is SegmentTemplate.SlotCoinDisplays or SegmentTemplate.SlotCoinInsteads
@@ -163,58 +162,16 @@ public static class PickupKinds
         }
         foreach (var child in node.Children)
         {
-            Walk(template, child, $"{path}/{child.Name}", world, depth + 1, slot, lanes, started);
+            Walk(template, child, $"{path}/{child.Name}", world, depth + 1, slot, lanes);
         }
     }
 
     /// <summary>
     /// Where the segment restarts a pickup at each placement: the grandchildren of the coin slots (rows of coins)
-    /// and the children of the obstacle slots. Anywhere else it must be started by another entry.
+    /// and the children of the obstacle slots. Deeper down it would hang under a holder the segment never shows.
     /// </summary>
     private static bool Placed(string slot, int depth) =>
         slot is SegmentTemplate.SlotCoinDisplays or SegmentTemplate.SlotCoinInsteads ? depth == 2 : depth == 1;
-
-    /// <summary>Every name some entry's settings start with it (objectMore, objectOther of pickups and obstacles).</summary>
-    private static HashSet<string> StartedNames(SegmentTemplate template)
-    {
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var n in template.Root.SelfAndDescendants())
-        {
-            if (n.Settings is not { } element || element.ValueKind != JsonValueKind.Object)
-            {
-                continue;
-            }
-            foreach (var field in (ReadOnlySpan<string>)["objectMore", "objectOther"])
-            {
-                if (element.TryGetProperty(field, out var list) && list.ValueKind == JsonValueKind.Array)
-                {
-                    foreach (var name in list.EnumerateArray())
-                    {
-                        if (name.ValueKind == JsonValueKind.String)
-                        {
-                            AddWithChildren(template, name.GetString()!, names);
-                        }
-                    }
-                }
-            }
-        }
-        return names;
-    }
-
-    /// <summary>A started holder starts its children too.</summary>
-    private static void AddWithChildren(SegmentTemplate template, string name, HashSet<string> names)
-    {
-        names.Add(name);
-        var node = template.Root.FindDeep(name);
-        if (node == null)
-        {
-            return;
-        }
-        foreach (var child in node.Children)
-        {
-            names.Add(child.Name);
-        }
-    }
 
     private static void CheckNames(SegmentTemplate template, string entry, string field, IReadOnlyList<string> names)
     {
