@@ -19,6 +19,9 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
     private readonly FontBank fonts;
     private readonly int effectLevel;
     private readonly TextLayout layout = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Label, ShapedText> shaped = new();
+    private char[] visual = new char[64];
+    private readonly List<sbyte> lineDirection = new();
 
     public TextPainter(FontBank fonts, int effectLevel)
     {
@@ -67,7 +70,8 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
     /// </summary>
     public void DrawLabel(Label label, RectF rect, float pixelsPerUnit, EngineColor tint)
     {
-        var runs = label.Runs;
+        var shape = ShapeOf(label);
+        IReadOnlyList<LabelRun> runs = shape.RightToLeft ? shape.Runs : label.Runs;
         if (runs.Count == 0)
         {
             return;
@@ -88,6 +92,10 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
         var gradTop = Mul(label.GradientTop.WithAlpha(label.Color.A), tint);
         var gradBottom = Mul(label.GradientBottom.WithAlpha(label.Color.A), tint);
         bool outline = effectLevel >= 1;
+        if (shape.RightToLeft)
+        {
+            FindLineDirections(runs, pieces, lines);
+        }
         for (int pass = outline ? 0 : 1; pass < 2; pass++)
         {
             for (int i = 0; i < pieces.Count; i++)
@@ -99,6 +107,17 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
                 float y = MathF.Round(top + (p.Line * lineH));
                 float x = MathF.Round(left) + p.X;
                 var span = run.Text.AsSpan(p.Start, p.Length);
+                if (shape.RightToLeft && lineDirection[p.Line] > 0)
+                {
+                    // Right-to-left: pieces are placed from the line's right edge and their letters turned around.
+                    x = MathF.Round(left) + lineW - p.X - Measure(span, size, bold);
+                    if (visual.Length < span.Length)
+                    {
+                        visual = new char[span.Length * 2];
+                    }
+                    ArabicText.ToVisual(span, visual);
+                    span = visual.AsSpan(0, span.Length);
+                }
                 EngineColor cTop, cBottom;
                 if (run.HasColor)
                 {
@@ -216,7 +235,75 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>A drawn line reads right to left when its first letter is Arabic (1), else left to right (−1).</summary>
+    private void FindLineDirections(IReadOnlyList<LabelRun> runs, IReadOnlyList<TextPiece> pieces, int lines)
+    {
+        lineDirection.Clear();
+        for (int i = 0; i < lines; i++)
+        {
+            lineDirection.Add(0);
+        }
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (lineDirection[p.Line] != 0)
+            {
+                continue;
+            }
+            foreach (char c in runs[p.Run].Text.AsSpan(p.Start, p.Length))
+            {
+                if (ArabicText.IsArabic(c) && char.IsLetter(c))
+                {
+                    lineDirection[p.Line] = 1;
+                    break;
+                }
+                if (char.IsLetter(c))
+                {
+                    lineDirection[p.Line] = -1;
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>The label's runs with Arabic letters shaped, made again only when its text changes.</summary>
+    private ShapedText ShapeOf(Label label)
+    {
+        if (!shaped.TryGetValue(label, out var entry))
+        {
+            entry = new ShapedText();
+            shaped.Add(label, entry);
+        }
+        if (entry.Version != label.TextVersion || !entry.Seen)
+        {
+            entry.Seen = true;
+            entry.Version = label.TextVersion;
+            entry.Runs.Clear();
+            entry.RightToLeft = ArabicText.Contains(label.Text);
+            if (entry.RightToLeft)
+            {
+                var runs = label.Runs;
+                for (int i = 0; i < runs.Count; i++)
+                {
+                    entry.Runs.Add(runs[i] with { Text = ArabicText.Shape(runs[i].Text) });
+                }
+            }
+        }
+        return entry;
+    }
+
     private static EngineColor Shade(float alpha) => new(0.02f, 0.03f, 0.08f, 0.38f * alpha);
+
+    private sealed class ShapedText
+    {
+        public bool Seen { get; set; }
+
+        public int Version { get; set; }
+
+        public bool RightToLeft { get; set; }
+
+        public List<LabelRun> Runs { get; } = new();
+    }
 
     private static EngineColor Mul(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
