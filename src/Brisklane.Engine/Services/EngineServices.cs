@@ -22,7 +22,16 @@ public sealed record EngineServices
 
     public required IDebugLog Log { get; init; }
 
-    /// <summary>Test doubles throughout: a memory store, a scripted web client and adverts, no haptics, device "test-device", English, location not allowed.</summary>
+    /// <summary>The local calendar time (cooldown dialogs, the boot page); the system's unless replaced.</summary>
+    public ILocalClock Clock { get; init; } = new SystemLocalClock();
+
+    /// <summary>Opens web addresses outside the game; until the desktop opens a browser it only records them.</summary>
+    public IUrlOpener Urls { get; init; } = new RecordingUrlOpener();
+
+    /// <summary>
+    /// Test doubles throughout: a memory store, a scripted web client and adverts, no haptics, device "test-device",
+    /// English, location not allowed, a local clock stopped at 1 January 2000 00:00:00, a recording address opener.
+    /// </summary>
     public static EngineServices ForTests() => new()
     {
         Preferences = new MemoryPreferenceStore(),
@@ -33,6 +42,7 @@ public sealed record EngineServices
         Language = new FixedSystemLanguage(SystemLanguage.English),
         Location = new ScriptedLocationService { IsEnabledByUser = false },
         Log = new RecordingDebugLog(),
+        Clock = new FixedLocalClock(new LocalDateTime(2000, 1, 1, 0, 0, 0)),
     };
 
     /// <summary>The desktop's real services.</summary>
