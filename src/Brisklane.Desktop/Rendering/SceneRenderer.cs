@@ -47,6 +47,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private bool loaded;
     private bool canFinish = true;
     private int drawCalls;
+    private int effectLevel;
 
     public SceneRenderer(RendererOptions options)
     {
@@ -55,6 +56,21 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         text = new TextPainter(fonts, options.EffectLevel);
         ui = new UiPainter(text);
         advert = new AdvertOverlay(text);
+        EffectLevel = options.EffectLevel;
+    }
+
+    /// <summary>
+    /// The effect level in use, starting from <see cref="RendererOptions.EffectLevel"/>; the host may change it
+    /// between frames (a settings page that reduces effects). Clamped to 0..2.
+    /// </summary>
+    public int EffectLevel
+    {
+        get => effectLevel;
+        set
+        {
+            effectLevel = Math.Clamp(value, 0, 2);
+            text.EffectLevel = effectLevel;
+        }
     }
 
     public RenderStats Stats => new(timings.Mean, timings.P99, timings.Count, drawCalls);
@@ -182,7 +198,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         // Past the end of the fog a model is drawn in the fog colour alone, so it is not drawn at all.
         float reach = look.FogEnabled && look.FogEnd > 0f ? MathF.Min(cam.Far, look.FogEnd) : cam.Far;
-        collector.Collect(world, camPos, camRot, reach, options.EffectLevel >= 1);
+        collector.Collect(world, camPos, camRot, reach, EffectLevel >= 1);
         var viewProj = RenderSpace.View(camPos, camRot) * RenderSpace.Perspective(cam.FieldOfView, aspect, cam.Near, cam.Far);
         var bend = options.Bend && look.BendEnabled ? new WorldBend(look.BendX, look.BiasX, look.BendY, look.BiasY) : WorldBend.Flat;
         var camR = RenderSpace.FromEngine(camPos);
@@ -229,7 +245,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         SetVec3(skyShader, skyLoc.Horizon, ToVec3(cam.SkyHorizon));
         SetVec3(skyShader, skyLoc.FogColor, ToVec3(look.FogEnabled ? look.FogColor : cam.SkyHorizon));
         SetVec3(skyShader, skyLoc.Sun, look.LightDirection.LengthSquared() > 0 ? Vector3.Normalize(look.LightDirection) : -Vector3.UnitY);
-        var sky = new Vector2(cam.SkyRotation * MathF.PI / 180f, options.EffectLevel >= 2 ? 1f : 0f);
+        var sky = new Vector2(cam.SkyRotation * MathF.PI / 180f, EffectLevel >= 2 ? 1f : 0f);
         Raylib.SetShaderValue(skyShader, skyLoc.Sky, sky, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(skyShader);
         Raylib.DrawRectangle(0, 0, w, h, Color.White);
@@ -252,7 +268,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         SetVec3(s, loc.LightDir, RenderSpace.FromEngine(lightDir));
         SetVec3(s, loc.LightColor, ToVec3(look.LightColor));
         SetVec3(s, loc.Ambient, ToVec3(look.AmbientColor));
-        Raylib.SetShaderValue(s, loc.Quality, new Vector4(options.EffectLevel >= 1 ? 0.4f : 0f, 0, 0, 0), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(s, loc.Quality, new Vector4(EffectLevel >= 1 ? 0.4f : 0f, 0, 0, 0), ShaderUniformDataType.Vec4);
     }
 
     private static void SetWorldUniforms(Shader s, in ModelLocations loc, Matrix4x4 viewProj, Vector3 camR, WorldBend bend, Vector4 fog, Vector3 fogColor)

@@ -17,7 +17,6 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
     public const float LineHeight = 1.2f;
 
     private readonly FontBank fonts;
-    private readonly int effectLevel;
     private readonly TextLayout layout = new();
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Label, ShapedText> shaped = new();
     private char[] visual = new char[64];
@@ -26,8 +25,11 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
     public TextPainter(FontBank fonts, int effectLevel)
     {
         this.fonts = fonts;
-        this.effectLevel = effectLevel;
+        EffectLevel = effectLevel;
     }
+
+    /// <summary>0 draws text without outlines.</summary>
+    public int EffectLevel { get; set; }
 
     /// <summary>Width of one line of text in pixels.</summary>
     public float Measure(ReadOnlySpan<char> text, float pixelSize, bool bold)
@@ -45,7 +47,7 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
     /// <summary>Draws one line with its top-left corner at <paramref name="topLeft"/>; returns its width.</summary>
     public float DrawLine(ReadOnlySpan<char> text, Vector2 topLeft, in TextStyle style)
     {
-        if (style.Outline && effectLevel >= 1)
+        if (style.Outline && EffectLevel >= 1)
         {
             var shade = Shade(style.Top.A);
             float o = MathF.Max(1f, style.PixelSize * 0.06f);
@@ -91,7 +93,7 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
         var baseColor = Mul(label.Color, tint);
         var gradTop = Mul(label.GradientTop.WithAlpha(label.Color.A), tint);
         var gradBottom = Mul(label.GradientBottom.WithAlpha(label.Color.A), tint);
-        bool outline = effectLevel >= 1;
+        bool outline = EffectLevel >= 1;
         if (shape.RightToLeft)
         {
             FindLineDirections(runs, pieces, lines);
