@@ -1,11 +1,13 @@
+using Brisklane.Engine.Timing;
+
 namespace Brisklane.Engine.Services;
 
 /// <summary>
 /// One web request, polled by a game sequence. It completes only on the game thread, when the client is pumped:
 /// until then <see cref="IsDone"/> is false and <see cref="Text"/> is empty. A failed request is done, has
-/// <see cref="IsError"/> set and an empty body.
+/// <see cref="IsError"/> set and an empty body. A sequence can wait for it with <see cref="Wait.For(IWaitable)"/>.
 /// </summary>
-public sealed class WebRequest
+public sealed class WebRequest : IWaitable
 {
     private static readonly IReadOnlyList<KeyValuePair<string, string>> NoFields = [];
 
