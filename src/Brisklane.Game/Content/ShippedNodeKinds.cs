@@ -1,4 +1,5 @@
 using Brisklane.Engine.Scene;
+using Brisklane.Game.Items;
 using Brisklane.Game.Look;
 using Brisklane.Game.Track;
 
@@ -10,12 +11,13 @@ namespace Brisklane.Game.Content;
 /// </summary>
 public static class ShippedNodeKinds
 {
-    public static NodeKinds All { get; } = SignalKinds.Register(ObstacleKinds.Register(NodeKinds.Default));
+    public static NodeKinds All { get; } = PickupKinds.Register(SignalKinds.Register(ObstacleKinds.Register(NodeKinds.Default)));
 
     /// <summary>Attaches the components of a node's kind; each kind's owner ignores the kinds that are not its own.</summary>
     public static void Decorate(GameObject obj, TemplateNode node)
     {
         ObstacleKinds.Decorate(obj, node);
         SignalKinds.Decorate(obj, node);
+        PickupKinds.Decorate(obj, node);
     }
 }

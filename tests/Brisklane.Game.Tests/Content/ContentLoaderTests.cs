@@ -114,16 +114,16 @@ public sealed class ContentLoaderTests
     {
         using var fixture = new ContentFixture();
         fixture.Node("coinDisplays")["children"] = JsonNode.Parse("""
-            [ { "name": "Row", "kind": "group", "children": [ { "name": "Coin", "kind": "coin" } ] } ]
+            [ { "name": "Row", "kind": "group", "children": [ { "name": "Lantern", "kind": "lantern" } ] } ]
             """);
         var dir = fixture.Write();
 
         var refused = Assert.Throws<ContentException>(() => ContentLoader.LoadTrack(dir));
-        Assert.Contains("'coin'", refused.Problem, StringComparison.Ordinal);
+        Assert.Contains("'lantern'", refused.Problem, StringComparison.Ordinal);
 
-        var content = ContentLoader.LoadTrack(dir, NodeKinds.Default.With("coin"));
+        var content = ContentLoader.LoadTrack(dir, NodeKinds.Default.With("lantern"));
         var row = content.FindTemplate("A00")!.Root.FindChild("coinDisplays")!.Children[0];
-        Assert.Equal(("group", "coin"), (row.Kind, row.Children[0].Kind));
+        Assert.Equal(("group", "lantern"), (row.Kind, row.Children[0].Kind));
     }
 
     [Fact]
