@@ -22,6 +22,8 @@ public sealed class BrisklaneApp : IGameApp
 
     public GameLaunchOptions Options { get; }
 
+    private World? autopilotWorld;
+
     public void Boot(World world)
     {
         Modules.RestoreStartValues();
@@ -30,6 +32,11 @@ public sealed class BrisklaneApp : IGameApp
         // The profile loads before any scene is built, so nothing reads a preference before the device key is set.
         LoadDataGame.LoadAtLaunch(world);
         world.RegisterScene(PlayScene, w => PlaySceneBuilder.Build(w, Options.ContentDir));
+        if (Options.Autoplay)
+        {
+            autopilotWorld = world;
+            Run.Autopilot.Attach(world, Options.AutoplayRevive);
+        }
         if (Options.ShowLoadingScreen)
         {
             // Broken content stops the start here, with the message naming file, entry and field.
@@ -58,6 +65,10 @@ public sealed class BrisklaneApp : IGameApp
         Modules.AddProfileReportFields(report);
         Run.HeroController.AddReportFields(report);
         Modules.AddCrashReportFields(report);
+        if (autopilotWorld != null)
+        {
+            Run.Autopilot.AddReportFields(autopilotWorld, report);
+        }
         Modules.AddCameraReportFields(report);
         var track = Modules.terrainController;
         if (track != null && !track.IsDestroyed)

@@ -252,7 +252,8 @@ public sealed class MessageSaveMe : Behaviour
         offerOpen = false;
         StopSequence(cooldown);
         cooldown = null;
-        Modules.CloseDialog(GameObject);
+        // Hidden at once: the pages after the run hide the play scene's canvas, which would stop a closing animation half-way.
+        GameObject.SetActive(false);
         Modules.EndRunAfterSaveMe();
     }
 

@@ -207,6 +207,13 @@ public static partial class Modules
         report["keysSpentOnRevives"] = countKeysSpent;
         report["runsEnded"] = countRunsEnded;
         report["timeSaveMe"] = timeSaveMe;
+        var offer = GameObject.IsAbsent(mesSaveMeBox) ? null : mesSaveMeBox!.GetComponent<MessageSaveMe>();
+        if (offer != null)
+        {
+            report["saveMeShown"] = mesSaveMeBox!.ActiveInHierarchy;
+            report["saveMeOfferOpen"] = offer.IsOfferOpen;
+            report["saveMeCountdown"] = offer.mesShow;
+        }
     }
 
     /// <summary>Puts the crash fields back to their start values.</summary>

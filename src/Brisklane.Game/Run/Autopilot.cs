@@ -1,0 +1,368 @@
+using System.Numerics;
+using Brisklane.Engine.Input;
+using Brisklane.Engine.Scene;
+using Brisklane.Engine.Ui;
+using Brisklane.Game.Core;
+
+namespace Brisklane.Game.Run;
+
+/// <summary>
+/// The built-in autopilot (<c>--autoplay</c>). It plays as a player would: it looks at the screen — which page or
+/// dialog is up, where the hero is, what stands in each lane ahead — and answers only with the player's own
+/// commands: key taps (Left, Right, Up, Down, Space) and presses of the buttons on screen. It taps Play, steers,
+/// declines revive offers (or, with <see cref="acceptRevives"/>, pays keys or watches the advert), and starts the
+/// next run from the results page. It never moves the hero or writes game state.
+/// </summary>
+public sealed class Autopilot : Behaviour
+{
+    public const string ObjectName = "Autopilot";
+
+    /// <summary>Seconds a lane change takes the hero, with a margin.</summary>
+    public const float LaneChangeSeconds = 0.5f;
+
+    /// <summary>Jump this long before a barrier reaches the hero; roll this long before a bar does.</summary>
+    public const float JumpLead = 0.26f;
+    public const float RollLead = 0.22f;
+
+    /// <summary>A lane this much safer than the hero's is worth a change even when his own is not blocked soon.</summary>
+    public const float BetterBy = 0.6f;
+
+    /// <summary>Seconds between presses on pages and dialogs, so each press is seen before the next.</summary>
+    public const float PagePressGap = 0.3f;
+
+    /// <summary>Accept revive offers (keys when there are enough, else the advert).</summary>
+    public bool acceptRevives;
+
+    // ---- what it did, for the run report ----
+    public int runsStarted;
+    public int runsFinished;
+    public int pressesLeft;
+    public int pressesRight;
+    public int pressesUp;
+    public int pressesDown;
+    public int revivesAccepted;
+    public int revivesDeclined;
+    public int resultsPlayPresses;
+
+    /// <summary>Seconds of play of each finished run, in order.</summary>
+    public readonly List<float> runSeconds = new();
+
+    private readonly AutopilotReader reader = new();
+    private float runPlaySeconds;
+    private bool inRun;
+    private float nextPagePress;
+    private float lastRollPress = -10f;
+    private float lastJumpPress = -10f;
+    private float lastSidePress = -10f;
+    private bool offerHandled;
+    private bool advertFailed;
+    private int targetLane;
+
+    /// <summary>The last lane readings (for tests and the report).</summary>
+    public AutopilotLane LastLeft, LastHere, LastRight;
+
+    /// <summary>Adds the autopilot to <paramref name="world"/>; it lives across scene loads.</summary>
+    public static Autopilot Attach(World world, bool acceptRevives)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var o = world.CreateObject(ObjectName);
+        o.KeepAcrossLoads = true;
+        var pilot = o.AddComponent<Autopilot>();
+        pilot.acceptRevives = acceptRevives;
+        return pilot;
+    }
+
+    /// <summary>The autopilot of <paramref name="world"/>, when there is one.</summary>
+    public static Autopilot? Find(World world) => world.FindObjectOfType<Autopilot>();
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        CountRunTime(dt);
+        if (Time.TimeScale == 0f)
+        {
+            return;
+        }
+        if (HandleRevive() || HandlePages())
+        {
+            return;
+        }
+        if (IsShown(PlayLayer()))
+        {
+            Steer(dt);
+        }
+    }
+
+    // ---- measuring runs (reads the state only to report it) ----
+
+    private void CountRunTime(float dt)
+    {
+        var status = Modules.statusGame;
+        if (status == StatusGame.play || status == StatusGame.bonusEffect || status == StatusGame.flyScene)
+        {
+            if (!inRun)
+            {
+                inRun = true;
+                runsStarted++;
+                runPlaySeconds = 0f;
+            }
+            runPlaySeconds += dt;
+        }
+        else if (inRun && (status == StatusGame.menu || !Modules.IsShown(Modules.containMainGame) || Modules.IsShown(Modules.bonusFirstBox)))
+        {
+            inRun = false;
+            runsFinished++;
+            runSeconds.Add(runPlaySeconds);
+        }
+    }
+
+    // ---- revive offer ----
+
+    private bool HandleRevive()
+    {
+        var offer = MessageSaveMe.Instance(World);
+        if (offer == null || !offer.GameObject.ActiveInHierarchy || !offer.IsOfferOpen)
+        {
+            offerHandled = false;
+            advertFailed = false;
+            return false;
+        }
+        if (advertFailed || (!offer.mesShow && !offer.clickReborn && offerHandled))
+        {
+            // The advert was not watched: the offer waits for a tap outside it.
+            advertFailed = true;
+            if (Time.UnscaledTime >= nextPagePress)
+            {
+                TapAt(new Vector2(8f, 8f));
+                nextPagePress = Time.UnscaledTime + PagePressGap;
+            }
+            return true;
+        }
+        if (offerHandled || !offer.mesShow)
+        {
+            return true;
+        }
+        if (!acceptRevives)
+        {
+            // Declining is letting the countdown run out.
+            revivesDeclined++;
+            offerHandled = true;
+            return true;
+        }
+        var button = Modules.totalKey >= Modules.PriceSaveMe() ? offer.buttonSaveMe : offer.buttonFree;
+        if (button != null && button.PerformClick())
+        {
+            revivesAccepted++;
+            offerHandled = true;
+        }
+        return true;
+    }
+
+    // ---- pages: menu, first-run gift, results ----
+
+    private bool HandlePages()
+    {
+        if (Time.UnscaledTime < nextPagePress)
+        {
+            return !IsShown(PlayLayer());
+        }
+        var gift = Modules.bonusFirstBox;
+        if (IsShown(gift))
+        {
+            Press(gift!, MessageSaveMeBuilder.ButtonCloseName);
+            return true;
+        }
+        var results = Modules.containAchievement;
+        if (IsShown(results))
+        {
+            if (Press(results!, "ButtonPlay"))
+            {
+                resultsPlayPresses++;
+            }
+            return true;
+        }
+        var page = World.MainCamera?.GetComponent<PageMainGame>();
+        if (page != null && IsShown(page.containUIMenu) && page.CheckNoMessageShow())
+        {
+            World.Input.TapKey(Key.Space);
+            nextPagePress = Time.UnscaledTime + PagePressGap;
+            return true;
+        }
+        return false;
+    }
+
+    private bool Press(GameObject root, string buttonName)
+    {
+        nextPagePress = Time.UnscaledTime + PagePressGap;
+        var button = root.Transform.FindDeep(buttonName)?.GameObject.GetComponent<Button>();
+        return button != null && button.PerformClick();
+    }
+
+    private void TapAt(Vector2 screen)
+    {
+        World.Input.PointerDown(screen);
+        World.Input.PointerUp(screen);
+    }
+
+    // ---- steering ----
+
+    private void Steer(float dt)
+    {
+        var heroObject = Modules.mainCharacter;
+        if (GameObject.IsAbsent(heroObject))
+        {
+            return;
+        }
+        reader.Read(World, dt);
+        var p = heroObject!.Transform.Position;
+        float now = Time.Time;
+        int lane = (int)MathF.Round(p.X / AutopilotReader.LaneWidth);
+        bool changing = MathF.Abs(p.X - (lane * AutopilotReader.LaneWidth)) > 0.15f || now - lastSidePress < 0.1f;
+        float ground = GroundBelow(p);
+        bool airborne = p.Y - ground > 0.2f;
+        float feet = airborne ? ground : p.Y;
+
+        // During a change the target lane is the one that matters.
+        int here = changing ? targetLane : lane;
+        var view = reader.ViewLane(here, feet);
+        LastHere = view;
+        if (!changing)
+        {
+            targetLane = lane;
+            int best = lane;
+            float bestScore = Score(view, 0) + BetterBy;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                int n = lane + side;
+                if (n < -AutopilotReader.MaxLane || n > AutopilotReader.MaxLane)
+                {
+                    continue;
+                }
+                float h = AutopilotReader.TerrainHeight(World, n, 2f);
+                if (float.IsNaN(h) || h < p.Y - 6f)
+                {
+                    continue;
+                }
+                var other = reader.ViewLane(n, MathF.Max(h, 0f));
+                if (side < 0)
+                {
+                    LastLeft = other;
+                }
+                else
+                {
+                    LastRight = other;
+                }
+                // The change must be over before anything at body height comes alongside in that lane.
+                if (other.BodyTime < LaneChangeSeconds)
+                {
+                    continue;
+                }
+                float s = Score(other, 1);
+                if (s > bestScore)
+                {
+                    bestScore = s;
+                    best = n;
+                }
+            }
+            bool blockedSoon = view.BlockTime < AutopilotReader.Horizon;
+            if (best != lane && (blockedSoon || bestScore > Score(view, 0) + BetterBy))
+            {
+                if (best < lane)
+                {
+                    World.Input.TapKey(Key.Left);
+                    pressesLeft++;
+                }
+                else
+                {
+                    World.Input.TapKey(Key.Right);
+                    pressesRight++;
+                }
+                targetLane = best;
+                lastSidePress = now;
+                return;
+            }
+        }
+
+        if (view.Need == AutopilotNeed.Jump && view.EventTime <= JumpLead && !airborne && now - lastJumpPress > 0.3f)
+        {
+            World.Input.TapKey(Key.Up);
+            pressesUp++;
+            lastJumpPress = now;
+        }
+        else if (view.Need == AutopilotNeed.Roll && view.EventTime <= RollLead && now - lastRollPress > 0.4f)
+        {
+            World.Input.TapKey(Key.Down);
+            pressesDown++;
+            lastRollPress = now;
+        }
+    }
+
+    /// <summary>How good a lane looks: time until its block, less a little for each move it asks and for changing to it.</summary>
+    private static float Score(in AutopilotLane lane, int changes)
+    {
+        float block = MathF.Min(lane.BlockTime, AutopilotReader.Horizon + 1f);
+        return block - (0.15f * lane.Events) - (0.05f * changes);
+    }
+
+    private float GroundBelow(Vector3 p)
+    {
+        var origin = p + new Vector3(0f, 0.5f, 0f);
+        return World.Physics.Raycast(origin, -Vector3.UnitY, out var hit, 60f, HeroController.ProbeMask) ? hit.Point.Y : p.Y;
+    }
+
+    private static GameObject? PlayLayer()
+    {
+        var page = Modules.containMainGame?.Transform.FindDeep("containUIPlay");
+        return page?.GameObject;
+    }
+
+    private static bool IsShown(GameObject? o) => Modules.IsShown(o);
+
+    /// <summary>The autopilot's figures for the run report.</summary>
+    public static void AddReportFields(World world, IDictionary<string, object?> report)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(report);
+        var pilot = Find(world);
+        if (pilot == null)
+        {
+            return;
+        }
+        report["autopilotRunsStarted"] = pilot.runsStarted;
+        report["autopilotRunsFinished"] = pilot.runsFinished;
+        report["autopilotRunSeconds"] = JoinSeconds(pilot.runSeconds);
+        report["autopilotRunSecondsMedian"] = Median(pilot.runSeconds);
+        report["autopilotCurrentRunSeconds"] = pilot.inRun ? pilot.runPlaySeconds : 0f;
+        report["autopilotPressesLeft"] = pilot.pressesLeft;
+        report["autopilotPressesRight"] = pilot.pressesRight;
+        report["autopilotPressesUp"] = pilot.pressesUp;
+        report["autopilotPressesDown"] = pilot.pressesDown;
+        report["autopilotRevivesAccepted"] = pilot.revivesAccepted;
+        report["autopilotRevivesDeclined"] = pilot.revivesDeclined;
+        report["autopilotResultsPlayPresses"] = pilot.resultsPlayPresses;
+    }
+
+    private static string JoinSeconds(List<float> values)
+    {
+        var parts = new string[values.Count];
+        for (int i = 0; i < values.Count; i++)
+        {
+            parts[i] = values[i].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return string.Join(" ", parts);
+    }
+
+    /// <summary>The median of <paramref name="values"/>; 0 for none.</summary>
+    public static float Median(List<float> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        if (values.Count == 0)
+        {
+            return 0f;
+        }
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        int m = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[m] : (sorted[m - 1] + sorted[m]) / 2f;
+    }
+}
