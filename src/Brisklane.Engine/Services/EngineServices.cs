@@ -28,6 +28,9 @@ public sealed record EngineServices
     /// <summary>Opens web addresses outside the game; until the desktop opens a browser it only records them.</summary>
     public IUrlOpener Urls { get; init; } = new RecordingUrlOpener();
 
+    /// <summary>Runtime permissions; a desktop has none to ask for, so the default grants everything.</summary>
+    public IPermissions Permissions { get; init; } = new ScriptedPermissions();
+
     /// <summary>
     /// Test doubles throughout: a memory store, a scripted web client and adverts, no haptics, device "test-device",
     /// English, location not allowed, a local clock stopped at 1 January 2000 00:00:00, a recording address opener.
