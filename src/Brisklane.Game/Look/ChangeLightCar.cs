@@ -19,7 +19,8 @@ public sealed class ChangeLightCar : Behaviour
     /// <summary>The next swap lights lamp A red.</summary>
     public bool rightLight = true;
 
-    protected override void Awake() => InvokeRepeating(nameof(ChangeMaterial), timeBlink, timeBlink);
+    // At start rather than creation, so a blink time set right after adding the bar is used.
+    protected override void Start() => InvokeRepeating(nameof(ChangeMaterial), timeBlink, timeBlink);
 
     /// <summary>One swap of the two lamps' colours.</summary>
     public void ChangeMaterial()

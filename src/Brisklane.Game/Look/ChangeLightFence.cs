@@ -38,8 +38,10 @@ public sealed class ChangeLightFence : Behaviour
         lightRedNow = true;
         lightYellowNow = false;
         myMesh = GetComponent<ModelRenderer>();
-        ScheduleChange();
     }
+
+    // At start rather than creation, so a range set right after adding the lamp is used for the first change too.
+    protected override void Start() => ScheduleChange();
 
     /// <summary>One change of colour, then the next one is scheduled.</summary>
     public void UpdateNewLight()

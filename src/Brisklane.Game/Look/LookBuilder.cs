@@ -30,26 +30,26 @@ public static class LookBuilder
     }
 
     /// <summary>
-    /// The bend object with the game's bounds: the track swings up to about 20 m left or right and dips up to about
-    /// 12 m at 100 m ahead, the first 5 to 25 m staying straight; it starts gently dipping and straight sideways.
+    /// The bend object with the game's bounds: at 100 m ahead the track swings up to about 20 m left or right and
+    /// dips up to about 20 m, the first 0 to 20 m staying straight. It starts curving gently right and down.
     /// </summary>
     public static CurvedController CreateCurvedWorld(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         var o = world.CreateObject(CurvedWorldName);
         var c = o.AddComponent<CurvedController>();
-        c.bendX = 0f;
+        c.bendX = 1.2f;
         c.minXBend = -2.5f;
         c.maxXBend = 2.5f;
-        c.bendY = -0.6f;
-        c.minYBend = -1.5f;
+        c.bendY = -1.2f;
+        c.minYBend = -2.5f;
         c.maxYBend = 0f;
-        c.biasX = 15f;
-        c.minXBias = 5f;
-        c.maxXBias = 25f;
-        c.biasY = 15f;
-        c.minYBias = 5f;
-        c.maxYBias = 25f;
+        c.biasX = 10f;
+        c.minXBias = 0f;
+        c.maxXBias = 20f;
+        c.biasY = 10f;
+        c.minYBias = 0f;
+        c.maxYBias = 20f;
         return c;
     }
 
