@@ -261,14 +261,16 @@ public static class PickupLooks
 
     private static void BuildSpring(GameObject look)
     {
+        // A spring's node floats at the lowest pickup height; its base sits on the track below that.
+        const float down = -PickupKinds.MinHeight;
         var blue = new Color(0.15f, 0.45f, 0.95f);
-        Part(look, "Base", Shape.Cylinder, new(0f, 0.05f, 0f), Vector3.Zero, new(1.9f, 0.1f, 1.9f), Dark);
+        Part(look, "Base", Shape.Cylinder, new(0f, down + 0.05f, 0f), Vector3.Zero, new(1.9f, 0.1f, 1.9f), Dark);
         for (int i = 0; i < 3; i++)
         {
-            Part(look, "Coil", Shape.Cylinder, new(0f, 0.2f + (i * 0.18f), 0f), Vector3.Zero, new(1.1f, 0.06f, 1.1f), Steel);
+            Part(look, "Coil", Shape.Cylinder, new(0f, down + 0.2f + (i * 0.18f), 0f), Vector3.Zero, new(1.1f, 0.06f, 1.1f), Steel);
         }
-        Part(look, "Pad", Shape.Cylinder, new(0f, 0.78f, 0f), Vector3.Zero, new(1.8f, 0.14f, 1.8f), blue);
-        Part(look, "Pad Ring", Shape.Cylinder, new(0f, 0.86f, 0f), Vector3.Zero, new(1.3f, 0.04f, 1.3f), Glint, unlit: true);
+        Part(look, "Pad", Shape.Cylinder, new(0f, down + 0.78f, 0f), Vector3.Zero, new(1.8f, 0.14f, 1.8f), blue);
+        Part(look, "Pad Ring", Shape.Cylinder, new(0f, down + 0.86f, 0f), Vector3.Zero, new(1.3f, 0.04f, 1.3f), Glint, unlit: true);
     }
 
     private static void BuildChest(GameObject look, TypeItems kind)
