@@ -114,6 +114,9 @@ public sealed class MagnetTests
         var row = coin.Transform.Parent;
         var magnet = Field(t.Hero.GameObject, TypeMagnet.magnet, speed: 2f);
         Assert.True(t.RunUntil(() => coin.IsPulled, 30));
+        // The hero's touch leaves a coin in flight to the magnet alone.
+        Assert.False(coin.Collect());
+        Assert.True(coin.GameObject.ActiveSelf);
 
         magnet.GameObject.SetActive(false);
         t.Frames(1);
