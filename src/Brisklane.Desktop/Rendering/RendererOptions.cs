@@ -6,7 +6,7 @@ public sealed record RendererOptions
     /// <summary>False draws the world flat whatever the scene asks.</summary>
     public bool Bend { get; init; } = true;
 
-    /// <summary>0 plain (no clouds, no blob shadows, no text outlines), 1 shadows and outlines, 2 everything.</summary>
+    /// <summary>0 plain (no clouds, no blob shadows, no text shadows), 1 shadows, 2 everything.</summary>
     public int EffectLevel { get; init; } = 2;
 
     /// <summary>The advert service; a house advert on screen is drawn over everything.</summary>

@@ -7,7 +7,7 @@ namespace Brisklane.Desktop.Rendering;
 
 /// <summary>
 /// Lays out and draws text with the font bank: single lines for overlays, and labels with their coloured runs,
-/// alignment, wrapping, gradient and a soft outline that keeps text readable over the 3D view. Glyph quads go
+/// alignment, wrapping, gradient and a soft drop shadow that keeps text readable over the 3D view. Glyph quads go
 /// straight into raylib's 2D batch with a colour per corner (that is how the gradient is drawn). Layout reuses its
 /// lists, so drawing text allocates nothing.
 /// </summary>
@@ -28,7 +28,7 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
         EffectLevel = effectLevel;
     }
 
-    /// <summary>0 draws text without outlines.</summary>
+    /// <summary>0 draws text without its drop shadow.</summary>
     public int EffectLevel { get; set; }
 
     /// <summary>Width of one line of text in pixels.</summary>
@@ -50,11 +50,7 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
         if (style.Outline && EffectLevel >= 1)
         {
             var shade = Shade(style.Top.A);
-            float o = MathF.Max(1f, style.PixelSize * 0.06f);
-            DrawLineRaw(text, topLeft + new Vector2(0, o * 1.4f), style.PixelSize, style.Bold, shade, shade, topLeft.Y);
-            DrawLineRaw(text, topLeft + new Vector2(-o, 0), style.PixelSize, style.Bold, shade, shade, topLeft.Y);
-            DrawLineRaw(text, topLeft + new Vector2(o, 0), style.PixelSize, style.Bold, shade, shade, topLeft.Y);
-            DrawLineRaw(text, topLeft + new Vector2(0, -o), style.PixelSize, style.Bold, shade, shade, topLeft.Y);
+            DrawLineRaw(text, topLeft + ShadowOffset(style.PixelSize), style.PixelSize, style.Bold, shade, shade, topLeft.Y);
         }
         return DrawLineRaw(text, topLeft, style.PixelSize, style.Bold, style.Top, style.Bottom, topLeft.Y);
     }
@@ -139,11 +135,7 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
                 if (pass == 0)
                 {
                     var shade = Shade(cTop.A);
-                    float o = MathF.Max(1f, size * 0.06f);
-                    DrawLineRaw(span, new Vector2(x, y + (o * 1.4f)), size, bold, shade, shade, y);
-                    DrawLineRaw(span, new Vector2(x - o, y), size, bold, shade, shade, y);
-                    DrawLineRaw(span, new Vector2(x + o, y), size, bold, shade, shade, y);
-                    DrawLineRaw(span, new Vector2(x, y - o), size, bold, shade, shade, y);
+                    DrawLineRaw(span, new Vector2(x, y) + ShadowOffset(size), size, bold, shade, shade, y);
                 }
                 else
                 {
@@ -294,7 +286,15 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
         return entry;
     }
 
-    private static EngineColor Shade(float alpha) => new(0.02f, 0.03f, 0.08f, 0.38f * alpha);
+    // One soft drop shadow below and a little right: it keeps text readable over the 3D view at a fifth of the
+    // cost of an outline drawn in four directions (on a software GL every blended pixel counts).
+    private static EngineColor Shade(float alpha) => new(0.02f, 0.03f, 0.1f, 0.55f * alpha);
+
+    private static Vector2 ShadowOffset(float size)
+    {
+        float o = MathF.Max(1f, size * 0.06f);
+        return new Vector2(o * 0.6f, o * 1.3f);
+    }
 
     private sealed class ShapedText
     {
