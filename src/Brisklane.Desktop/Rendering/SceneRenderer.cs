@@ -214,6 +214,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        // Solids cover what is behind them: without blending the GPU need not read the screen back for each pixel.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < ShapeCount; i++)
         {
             if (shapes.Draw((Shape)i, collector.InstancesOf((Shape)i), instancedMaterial))
@@ -225,6 +227,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         opaqueGpu.Draw(collector.Opaque, modelMaterial);
         Rlgl.DisableDepthMask();
         DrawSky(cam, camRot, look, w, h, aspect);
+        Rlgl.EnableColorBlend();
         Count(collector.Shadows);
         shadowGpu.Draw(collector.Shadows, shadowMaterial);
         Count(collector.Transparent);
