@@ -233,6 +233,7 @@ public static partial class Modules
         RestoreHeroFields();
         RestoreEnemyFields();
         RestoreTrackFields();
+        RestoreLookFields();
         RestoreProfileFields();
         RestoreItemFields();
         RestoreOnlineFields();
