@@ -22,6 +22,8 @@ public static class LoadingScene
         var pool = poolObject.AddComponent<CreatePoolTerrains>();
         pool.decorate = decorate;
         pool.Setup(content);
+        // The flight trail and pickup effects live with the segment pool for the life of the app.
+        Items.HighItemsController.Create(world);
 
         var canvasObject = world.CreateObject("CanvasLoading");
         canvasObject.Layer = Layers.Ui;

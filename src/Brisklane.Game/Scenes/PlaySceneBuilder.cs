@@ -91,6 +91,10 @@ public static class PlaySceneBuilder
         var pool = poolObject.AddComponent<CreatePoolTerrains>();
         pool.decorate = ShippedNodeKinds.Decorate;
         pool.Setup(track);
+        if (GameObject.IsAbsent(Modules.poolOthers))
+        {
+            Items.HighItemsController.Create(world);
+        }
         pool.BuildAll();
     }
 
