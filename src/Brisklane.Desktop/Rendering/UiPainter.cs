@@ -52,14 +52,14 @@ internal sealed unsafe class UiPainter : IDisposable
             // Laid out for the window actually drawn (the input's screen size should match it).
             pixelsPerUnit = Canvas.ComputeScaleFactor(w, screenHeight, canvas.ReferenceWidth, canvas.ReferenceHeight, canvas.Match);
             var frame = UiFrame.Root(new Vector2(w / pixelsPerUnit, screenHeight / pixelsPerUnit));
-            Visit(canvas.GameObject, frame, new DrawState(EngineColor.White, 1f, Vector2.Zero), true);
+            Visit(canvas.GameObject, frame, UiTransform.Identity, true);
         }
         Rlgl.EnableBackfaceCulling();
         ForgetStalePictures();
         return calls;
     }
 
-    private void Visit(GameObject o, UiFrame parentFrame, DrawState state, bool isCanvasRoot)
+    private void Visit(GameObject o, UiFrame parentFrame, UiTransform state, bool isCanvasRoot)
     {
         if (o.IsDestroyed || !o.ActiveInHierarchy)
         {
@@ -77,7 +77,7 @@ internal sealed unsafe class UiPainter : IDisposable
         var button = o.GetComponent<Button>();
         if (button != null && button.IsShown)
         {
-            state = state with { Tint = Mul(state.Tint, button.CurrentTint) };
+            state = state.Tinted(button.CurrentTint);
             if (button.IsPressed)
             {
                 state = state.ScaledAbout(screen.Center, PressedScale);
@@ -128,11 +128,7 @@ internal sealed unsafe class UiPainter : IDisposable
     }
 
     /// <summary>A canvas rectangle (units, y up) as drawn on screen (pixels, y down), with a pressed button's shrink applied.</summary>
-    private RectF ToScreen(RectF canvasRect, in DrawState state)
-    {
-        var r = canvasRect.Scaled(pixelsPerUnit).FlipY(screenHeight);
-        return new RectF((r.X * state.Scale) + state.Offset.X, (r.Y * state.Scale) + state.Offset.Y, r.Width * state.Scale, r.Height * state.Scale);
-    }
+    private RectF ToScreen(RectF canvasRect, in UiTransform state) => state.Apply(canvasRect.Scaled(pixelsPerUnit).FlipY(screenHeight));
 
     private void DrawImage(UiImage img, RectF r, EngineColor tint, float unitPx)
     {
@@ -287,13 +283,5 @@ internal sealed unsafe class UiPainter : IDisposable
             Raylib.UnloadTexture(kv.Value.Texture);
         }
         pictures.Clear();
-    }
-
-    /// <summary>What a subtree inherits: a colour multiplier and a screen-space shrink (p · Scale + Offset).</summary>
-    private readonly record struct DrawState(EngineColor Tint, float Scale, Vector2 Offset)
-    {
-        /// <summary>Adds a shrink by <paramref name="factor"/> about a screen point, applied after the current one.</summary>
-        public DrawState ScaledAbout(Vector2 centre, float factor) =>
-            this with { Scale = Scale * factor, Offset = (Offset * factor) + (centre * (1f - factor)) };
     }
 }
