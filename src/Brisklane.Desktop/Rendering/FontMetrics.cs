@@ -9,7 +9,7 @@ namespace Brisklane.Desktop.Rendering;
 /// </summary>
 public readonly record struct FontMetrics(int UnitsPerEm, int Ascender, int Descender)
 {
-    /// <summary>The em (the design size of the letters) as a share of raylib's pixel size.</summary>
+    /// <summary>The em (the square the letters are drawn in) as a share of raylib's pixel size.</summary>
     public float EmShare => Ascender - Descender > 0 ? UnitsPerEm / (float)(Ascender - Descender) : 1f;
 
     /// <summary>The baseline's depth below the top of raylib's glyph box, as a share of the pixel size.</summary>
