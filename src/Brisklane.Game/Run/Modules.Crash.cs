@@ -66,9 +66,11 @@ public static partial class Modules
 
     private static readonly List<BoxCollider> rebornNear = new();
 
-    /// <summary>Seconds as a count of physics steps, rounded up (timers counted in physics steps use it).</summary>
-    public static int SecondsToTimePerFrame(float seconds) =>
-        (int)Math.Ceiling((seconds / (double)Engine.Timing.GameClock.PhysicsStep) - 1e-6);
+    /// <summary>
+    /// Seconds as a count of physics steps, rounded up (timers counted in physics steps use it). An exact multiple of
+    /// the step gives exactly that many steps: 3 s is 150 steps, not 151 through the step's binary error.
+    /// </summary>
+    public static int SecondsToTimePerFrame(float seconds) => Engine.Timing.GameClock.StepsFor(seconds);
 
     /// <summary>The price in keys of the next revive in this run: 1, 2, 4, 8 …</summary>
     public static int PriceSaveMe() => timeSaveMe >= 30 ? int.MaxValue : 1 << timeSaveMe;
