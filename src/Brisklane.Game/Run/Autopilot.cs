@@ -57,6 +57,7 @@ public sealed class Autopilot : Behaviour
     private bool offerHandled;
     private bool advertFailed;
     private int targetLane;
+    private float lastY;
 
     /// <summary>The last lane readings (for tests and the report).</summary>
     public AutopilotLane LastLeft, LastHere, LastRight;
@@ -218,13 +219,15 @@ public sealed class Autopilot : Behaviour
         float now = Time.Time;
         int lane = (int)MathF.Round(p.X / AutopilotReader.LaneWidth);
         bool changing = MathF.Abs(p.X - (lane * AutopilotReader.LaneWidth)) > 0.15f || now - lastSidePress < 0.1f;
-        float ground = GroundBelow(p);
-        bool airborne = p.Y - ground > 0.2f;
+        float ground = MathF.Max(GroundBelow(p + new Vector3(0f, 0f, 0.35f)), GroundBelow(p - new Vector3(0f, 0f, 0.35f)));
+        // Standing still in height is standing on something, even over the gap between two cars.
+        bool airborne = p.Y - ground > 0.2f && MathF.Abs(p.Y - lastY) > 0.005f;
+        lastY = p.Y;
         float feet = airborne ? ground : p.Y;
 
         // During a change the target lane is the one that matters.
         int here = changing ? targetLane : lane;
-        var view = reader.ViewLane(here, feet);
+        var view = reader.ViewLane(here, feet, p.Y);
         LastHere = view;
         if (!changing)
         {
@@ -243,7 +246,7 @@ public sealed class Autopilot : Behaviour
                 {
                     continue;
                 }
-                var other = reader.ViewLane(n, MathF.Max(h, 0f));
+                var other = reader.ViewLane(n, MathF.Max(h, 0f), p.Y);
                 if (side < 0)
                 {
                     LastLeft = other;

@@ -113,10 +113,11 @@ public sealed class AutopilotReader
     }
 
     /// <summary>
-    /// What lane <paramref name="lane"/> asks of a runner whose feet are at <paramref name="feet"/> on it: the first
+    /// What lane <paramref name="lane"/> asks of a runner on a surface at <paramref name="feet"/> whose body is now at
+    /// <paramref name="bodyY"/> (higher while in the air): the first
     /// jump or roll and when it comes, and when the first block he cannot get past in the lane comes.
     /// </summary>
-    public AutopilotLane ViewLane(int lane, float feet)
+    public AutopilotLane ViewLane(int lane, float feet, float bodyY)
     {
         float x = lane * LaneWidth;
         int count = 0;
@@ -157,7 +158,13 @@ public sealed class AutopilotReader
             }
             float top = p.Box.Max.Y;
             float bottom = p.Box.Min.Y;
-            if (top > surface + 0.3f && bottom < surface + 2f && t1 > 0f)
+            bool atBody = top > bodyY + 0.3f && bottom < bodyY + 2f;
+            if (t0 <= 0f && !atBody)
+            {
+                // Already alongside and not at his height: he is above it (leaving a roof) or it is above him.
+                continue;
+            }
+            if (atBody && t1 > 0f)
             {
                 // Something at body height: a lane change into this lane must be over before it arrives.
                 view.BodyTime = MathF.Min(view.BodyTime, MathF.Max(t0, 0f));
@@ -167,7 +174,9 @@ public sealed class AutopilotReader
                 Event(ref view, AutopilotNeed.Jump, t0);
                 continue;
             }
-            if (p.Ramp || (!p.AlwaysCrash && top <= surface + StepUp))
+            // A part already under him holds him up unless it towers over his feet.
+            bool underfoot = t0 <= 0.02f && top <= feet + 1f;
+            if (p.Ramp || underfoot || (!p.AlwaysCrash && top <= surface + StepUp))
             {
                 surface = MathF.Max(surface, top);
                 supportEnd = MathF.Max(supportEnd, p.Box.Max.Z);
