@@ -3,6 +3,8 @@ using Brisklane.Desktop.Cli;
 using Brisklane.Desktop.Input;
 using Brisklane.Desktop.Rendering;
 using Brisklane.Engine.Audio;
+using Brisklane.Engine.Input;
+using Brisklane.Engine.Services;
 using Raylib_cs;
 
 namespace Brisklane.Desktop.Hosting;
@@ -47,10 +49,20 @@ internal static class WindowedRunner
         {
             renderer.Load();
             session.Boot();
+            var underAdvert = new InputState();
             while (!Raylib.WindowShouldClose() && !session.Finished)
             {
-                input.Read(session.World.Input, Raylib.GetTime());
+                // While a house advert covers the screen the game does not see the pointer or keys; a click on the
+                // advert closes it (or, on the rewarded one, only its close button does).
+                bool advert = AdvertShown(session.Services.Advertising);
+                input.Read(advert ? underAdvert : session.World.Input, Raylib.GetTime());
+                if (advert)
+                {
+                    HandleAdvertClick((HouseAdvertising)session.Services.Advertising);
+                }
                 session.RunFrame(Raylib.GetFrameTime());
+                // The effect-level setting: 0 is everything, 2 the least.
+                renderer.EffectLevel = 2 - Math.Clamp(Game.Core.Modules.reducedEffect, 0, 2);
                 renderer.Draw(session.World);
             }
             if (options.ScreenshotPath is { } shot)
@@ -86,6 +98,31 @@ internal static class WindowedRunner
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool AdvertShown(IAdvertising advertising) =>
+        advertising is HouseAdvertising house && house.CurrentKind != AdvertKind.None;
+
+    private static void HandleAdvertClick(HouseAdvertising advert)
+    {
+        if (!Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            return;
+        }
+        var p = Raylib.GetMousePosition();
+        float w = Raylib.GetScreenWidth();
+        float h = Raylib.GetScreenHeight();
+        if (advert.CurrentKind == AdvertKind.Rewarded)
+        {
+            if (AdvertLayout.CloseButton(w, h).Contains(p))
+            {
+                advert.Close();
+            }
+        }
+        else if (AdvertLayout.Card(w, h).Contains(p))
+        {
+            advert.Click();
         }
     }
 }
