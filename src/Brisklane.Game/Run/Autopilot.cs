@@ -33,6 +33,11 @@ public sealed class Autopilot : Behaviour
     /// <summary>Accept revive offers (keys when there are enough, else the advert).</summary>
     public bool acceptRevives;
 
+    /// <summary>Revives taken at most in one run; later offers of the run are declined, so runs still end.</summary>
+    public int maxRevivesPerRun = 2;
+
+    private int revivesThisRun;
+
     // ---- what it did, for the run report ----
     public int runsStarted;
     public int runsFinished;
@@ -104,6 +109,7 @@ public sealed class Autopilot : Behaviour
             if (!inRun)
             {
                 inRun = true;
+                revivesThisRun = 0;
                 runsStarted++;
                 runPlaySeconds = 0f;
             }
@@ -143,7 +149,7 @@ public sealed class Autopilot : Behaviour
         {
             return true;
         }
-        if (!acceptRevives)
+        if (!acceptRevives || revivesThisRun >= maxRevivesPerRun)
         {
             // Declining is letting the countdown run out.
             revivesDeclined++;
@@ -154,6 +160,7 @@ public sealed class Autopilot : Behaviour
         if (button != null && button.PerformClick())
         {
             revivesAccepted++;
+            revivesThisRun++;
             offerHandled = true;
         }
         return true;

@@ -42,10 +42,10 @@ public static class MessageSaveMeBuilder
         var outside = dialog.AddComponent<PointerArea>();
         save.BindOutside(outside);
 
-        var box = UiBuild.Panel(world, "Box", dialog.Transform, new Vector2(0.5f, 0.5f), new Vector2(380f, 380f), Vector2.Zero, PanelColour).Transform;
+        var box = UiBuild.Panel(world, "Box", dialog.Transform, new Vector2(0.5f, 0.5f), new Vector2(380f, 420f), Vector2.Zero, PanelColour).Transform;
         UiBuild.Text(world, "TextTitle", box, new Vector2(0.5f, 1f), new Vector2(340f, 50f), new Vector2(0f, -40f), "Save me!", 38);
 
-        var ring = UiBuild.Pinned(world, "IconCooldown", box, new Vector2(0.5f, 1f), new Vector2(110f, 110f), new Vector2(0f, -135f));
+        var ring = UiBuild.Pinned(world, "IconCooldown", box, new Vector2(0.5f, 1f), new Vector2(110f, 110f), new Vector2(0f, -130f));
         var fill = ring.AddComponent<Image>();
         fill.Color = new Color(0.35f, 0.75f, 1f);
         fill.FillMethod = FillMethod.Radial360;
@@ -55,8 +55,8 @@ public static class MessageSaveMeBuilder
         save.iconCooldown = fill;
         save.textCooldown = UiBuild.Text(world, "TextCooldown", ring.Transform, new Vector2(0.5f, 0.5f), new Vector2(100f, 80f), Vector2.Zero, "3", 56);
 
-        UiBuild.Text(world, "LabelKeys", box, new Vector2(0.5f, 0.5f), new Vector2(200f, 30f), new Vector2(-40f, -20f), "Keys owned", 20, TextAlignment.MiddleRight);
-        save.totalTextKey = UiBuild.Text(world, "TotalTextKey", box, new Vector2(0.5f, 0.5f), new Vector2(80f, 30f), new Vector2(100f, -20f), "0", 24, TextAlignment.MiddleLeft);
+        UiBuild.Text(world, "LabelKeys", box, new Vector2(0.5f, 0.5f), new Vector2(200f, 30f), new Vector2(-40f, 0f), "Keys owned", 20, TextAlignment.MiddleRight);
+        save.totalTextKey = UiBuild.Text(world, "TotalTextKey", box, new Vector2(0.5f, 0.5f), new Vector2(80f, 30f), new Vector2(100f, 0f), "0", 24, TextAlignment.MiddleLeft);
 
         save.buttonSaveMe = UiBuild.MakeButton(world, ButtonSaveMeName, box, new Vector2(0.5f, 0f), new Vector2(300f, 62f), new Vector2(0f, 135f),
             MessageSaveMe.TextSaveMe, KeyColour, save.ButtonSaveMeClick);

@@ -76,4 +76,31 @@ public sealed class AutopilotReaderTests
         // Beside the hero the same lane is still at body height: no change into it while the train passes.
         Assert.True(lane.BodyTime < AutopilotReader.Horizon);
     }
+
+    [Fact]
+    public void Reading_the_lanes_allocates_nothing_once_warm()
+    {
+        using var w = new CrashWorld();
+        for (int i = 0; i < 40; i++)
+        {
+            w.Obstacle("Barrier", TypeBarrier.normal, TypeFalling.back, ((i % 3) - 1) * 5f, 10f + (i * 5f), new Vector3(3f, 1.2f, 0.4f), speed: 25f);
+        }
+        var reader = new AutopilotReader();
+        for (int i = 0; i < 3; i++)
+        {
+            reader.Read(w.F.World, w.F.Dt);
+            reader.ViewLane(0, 0f, 0f);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            reader.Read(w.F.World, w.F.Dt);
+            for (int lane = -1; lane <= 1; lane++)
+            {
+                reader.ViewLane(lane, 0f, 0f);
+            }
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, reader.PartCount);
+    }
 }
