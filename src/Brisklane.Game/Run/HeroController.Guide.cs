@@ -55,15 +55,39 @@ public sealed partial class HeroController
                 GuideStep(TextSwipeDown, 90f, keyUp, keyDown);
                 break;
             case GuideStepDown:
-                SetText(TextCatchFlyCam);
                 Modules.SetShown(arrowGuide, false);
                 Modules.SetShown(keyUp, false);
                 Modules.SetShown(keyDown, false);
                 Modules.SetShown(keyLeft, false);
                 Modules.SetShown(keyRight, false);
-                StartFlyCamNow();
+                if (GuideHasLaterSteps)
+                {
+                    SetText(TextCatchFlyCam);
+                    StartFlyCamNow();
+                }
+                else
+                {
+                    EndGuide();
+                }
                 break;
         }
+    }
+
+    /// <summary>
+    /// The guide's later steps (catch the drone, ride a board, use a boost) need the drone, the boards and the boosts.
+    /// Until those exist the guide ends after the down move, so a first run turns into a normal run instead of
+    /// waiting for a drone that never comes.
+    /// </summary>
+    public static bool GuideHasLaterSteps;
+
+    /// <summary>Ends the guide: it is stored as done, its panel hides, and the run counts score from now on.</summary>
+    public void EndGuide()
+    {
+        Modules.stepGuide = 7;
+        Modules.gameGuide = "NO";
+        Modules.SaveGameGuide();
+        Modules.SetShown(Modules.panelGameGuide, false);
+        SetAllowHoverbike(true);
     }
 
     private void GuideStep(string text, float arrowAngle, GameObject? keyDone, GameObject? keyNext)

@@ -100,9 +100,13 @@ public sealed class HeroLifecycleTests
         Assert.False(shadow.ActiveSelf);
     }
 
-    [Fact]
-    public void The_first_run_guide_moves_on_only_through_its_own_move()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_run_guide_moves_on_only_through_its_own_move(bool laterSteps)
     {
+        // Without the drone, board and boost steps the guide ends at the down move.
+        HeroController.GuideHasLaterSteps = laterSteps;
         using var f = new HeroFixture(groundWidth: 25f);
         var panel = f.World.CreateObject("panelGameGuide");
         var text = f.World.CreateObject("TextGuide", panel.Transform).AddComponent<Label>();
@@ -123,7 +127,7 @@ public sealed class HeroLifecycleTests
             (Key.Right, 2, HeroController.TextSwipeUp),
             (Key.Down, 2, HeroController.TextSwipeUp),
             (Key.Up, 3, HeroController.TextSwipeDown),
-            (Key.Down, 4, HeroController.TextCatchFlyCam),
+            laterSteps ? (Key.Down, 4, HeroController.TextCatchFlyCam) : (Key.Down, 7, HeroController.TextSwipeDown),
         };
         foreach (var (key, step, expected) in steps)
         {
@@ -136,6 +140,9 @@ public sealed class HeroLifecycleTests
         Assert.True(keys["KeyDown"].IsTriggerSet("TriPlay"));
         Assert.False(keys["KeyLeft"].GameObject.ActiveSelf);
         Assert.False(keys["KeyDown"].GameObject.ActiveSelf);
+        Assert.Equal(laterSteps ? "YES" : "NO", Modules.gameGuide);
+        Assert.Equal(laterSteps, panel.ActiveSelf);
+        HeroController.GuideHasLaterSteps = false;
     }
 
     [Fact]
