@@ -1,3 +1,3 @@
 using Brisklane.Bench;
 
-return BenchCommand.Run(args, Console.Out);
+return args.Length > 0 && args[0] == ShotsCommand.Name ? ShotsCommand.Run(args, Console.Out, Console.Error) : BenchCommand.Run(args, Console.Out);

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Brisklane.Engine.Input;
+using Brisklane.Engine.Scene;
+using Brisklane.Engine.Ui;
+using Brisklane.Game.Core;
+using Brisklane.Game.Look;
+using Brisklane.Game.Run;
+using Brisklane.Game.Track;
+
+namespace Brisklane.Bench;
+
+/// <summary>
+/// What the pictures show and how the game is brought there. The menu, the run, the bend, the pause, the crash,
+/// the revive offer and the results page are reached by playing: a tap on the menu, then the game's autopilot
+/// steering with the player's key taps, Escape, the dialogs' own buttons. The temple stretch and the bonus road are
+/// started with the track's own operations, since nothing on the street leads to them yet.
+/// </summary>
+internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter output)
+{
+    /// <summary>Frames for a page or dialog to finish its opening animation, or the fog of a new stretch to settle.</summary>
+    public const int SettleFrames = 90;
+
+    /// <summary>Any stored guide value but "YES" means the guide was played through.</summary>
+    public const string GuideDone = "NO";
+
+    /// <summary>Seconds of play before the run picture: the first trains and barriers are close ahead.</summary>
+    public const double RunSeconds = 3;
+
+    /// <summary>Seconds the bend may drift in play before its picture.</summary>
+    public const double BendSeconds = 12;
+
+    /// <summary>Seconds into the temple stretch: its fog has closed in and the first pillars and arch stand ahead.</summary>
+    public const double TempleSeconds = 2;
+
+    /// <summary>Seconds of the next run before the temple stretch: the run-in's police car has gone by then.</summary>
+    public const double NextRunSeconds = 6;
+
+    /// <summary>The bend picture wants at least this share of the sideways bend's bound.</summary>
+    public const float BendShare = 0.6f;
+
+    private World World => window.World;
+
+    public void Run()
+    {
+        Menu();
+        Street();
+        Pause();
+        CrashAndResults();
+        Stretches();
+    }
+
+    private void Menu()
+    {
+        // A returning player: his profile has the first-run guide marked as played, and the menu is set up afresh for
+        // the next run as it is after every run. (The guide itself has no way out yet, so a first run never gets past it.)
+        window.Frames(2);
+        Modules.gameGuide = GuideDone;
+        Modules.SaveGameGuide();
+        Page().ResetGame();
+        window.Frames(SettleFrames);
+        Shoot("menu");
+    }
+
+    private void Street()
+    {
+        Tap();
+        Expect(window.RunUntil(() => Modules.statusGame == StatusGame.play, 15), "the run to start after the tap");
+        Autopilot.Attach(World, acceptRevives: false);
+        PlayFor(RunSeconds);
+        Shoot("run");
+
+        PlayFor(BendSeconds);
+        var curve = Modules.curvedWorldObject?.GetComponent<CurvedController>();
+        if (curve != null && MathF.Abs(curve.bendX) < BendShare * MathF.Max(curve.maxXBend, -curve.minXBend))
+        {
+            // The drift has wandered back near straight: hold it at its sideways and upward bounds, where it also
+            // rests between drifts.
+            curve.bendX = curve.bendX >= 0f ? curve.maxXBend : curve.minXBend;
+            curve.bendY = curve.maxYBend;
+            curve.biasX = curve.minXBias;
+            curve.biasY = curve.minYBias;
+            curve.mesRunXBend = curve.mesRunYBend = curve.mesRunXBias = curve.mesRunYBias = false;
+            window.Frames(2);
+        }
+        output.WriteLine(curve == null ? "no bend" : $"bend x {curve.bendX} (bounds {curve.minXBend}..{curve.maxXBend}), y {curve.bendY}");
+        Shoot("bend");
+    }
+
+    /// <summary>
+    /// From the results page the next run starts with its Play button; on it the temple stretch, then the bonus
+    /// road, each marked as the game marks them while the hero is on them (a crash there only sets him back down).
+    /// </summary>
+    private void Stretches()
+    {
+        Press(Modules.containAchievement!, "ButtonPlay");
+        Expect(window.RunUntil(() => Modules.statusGame == StatusGame.play, 15), "the next run from the results page");
+        Autopilot.Attach(World, acceptRevives: false);
+        PlayFor(NextRunSeconds);
+
+        var track = Modules.terrainController!;
+        Modules.useTemple = true;
+        track.SetTempleScene();
+        PlayFor(TempleSeconds);
+        Shoot("temple");
+
+        Modules.useTemple = false;
+        Modules.useBonus = true;
+        track.SetBonusScene();
+        PlayFor(SettleFrames / 60.0);
+        Shoot("bonus");
+    }
+
+    private void Pause()
+    {
+        World.Input.TapKey(Key.Escape);
+        window.Frames(SettleFrames);
+        Expect(World.FindObjectOfType<MessagePauseGame>()?.IsOpen == true, "the pause dialog after Escape");
+        Shoot("pause");
+        Press(World.FindObjectOfType<MessagePauseGame>()!.GameObject, "ButtonClose");
+        Expect(window.RunUntil(() => World.Clock.TimeScale > 0f, 10), "the run to go on after the countdown");
+        PlayFor(1);
+    }
+
+    private void CrashAndResults()
+    {
+        // The player lets go: the hero runs on in his lane into whatever stands there.
+        var pilot = Autopilot.Find(World);
+        if (pilot != null)
+        {
+            World.Destroy(pilot.GameObject);
+        }
+        Expect(window.RunUntil(() => Modules.statusGame == StatusGame.over, 60), "a crash");
+        Expect(window.RunUntil(() => MessageSaveMe.Instance(World)?.IsOfferOpen == true, 5), "the revive offer");
+        window.Frames(30);
+        Shoot("revive");
+
+        // Declined by letting the countdown run out; a first run's gift comes next, then the results.
+        Expect(window.RunUntil(() => Modules.IsShown(Modules.bonusFirstBox) || Modules.IsShown(Modules.containAchievement), 15), "the end of the run");
+        if (Modules.IsShown(Modules.bonusFirstBox))
+        {
+            window.Frames(30);
+            Press(Modules.bonusFirstBox!, MessageSaveMeBuilder.ButtonCloseName);
+        }
+        Expect(window.RunUntil(() => Modules.IsShown(Modules.containAchievement), 10), "the results page");
+        window.Frames(SettleFrames * 2);
+        Shoot("results");
+    }
+
+    private PageMainGame Page() => World.MainCamera!.GetComponent<PageMainGame>()!;
+
+    /// <summary>Plays on for <paramref name="seconds"/>; the hero must still be running at the end.</summary>
+    private void PlayFor(double seconds)
+    {
+        window.Frames((int)Math.Round(seconds * 60));
+        Expect(Modules.statusGame == StatusGame.play, $"{seconds} s more of play (the game is {Modules.statusGame})");
+    }
+
+    private void Tap()
+    {
+        var input = World.Input;
+        var centre = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight / 2f);
+        input.PointerDown(centre);
+        window.Frame();
+        input.PointerUp(centre);
+        window.Frame();
+    }
+
+    private void Press(GameObject root, string buttonName)
+    {
+        var button = root.Transform.FindDeep(buttonName)?.GameObject.GetComponent<Button>();
+        Expect(button != null && button.PerformClick(), $"the button {buttonName} to take the press");
+        window.Frame();
+    }
+
+    private void Shoot(string name)
+    {
+        string path = Path.Combine(outDir, $"screenshot-{name}.png");
+        window.Save(path);
+        output.WriteLine($"{path}: {Modules.statusGame}");
+    }
+
+    private static void Expect(bool reached, string what)
+    {
+        if (!reached)
+        {
+            throw new InvalidOperationException($"the game did not reach {what}");
+        }
+    }
+}

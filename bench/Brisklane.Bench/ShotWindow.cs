@@ -1,0 +1,94 @@
+using Brisklane.Desktop.Hosting;
+using Brisklane.Desktop.Rendering;
+using Brisklane.Engine.Scene;
+using Raylib_cs;
+
+namespace Brisklane.Bench;
+
+/// <summary>
+/// A game session in a fixed-size window that advances by whole 1/60 s frames, however long drawing takes, so the
+/// same script gives the same pictures on a fast or a slow machine. Sound stays on the engine's silent backend.
+/// </summary>
+internal sealed class ShotWindow : IDisposable
+{
+    public const float FrameStep = 1f / 60f;
+
+    private readonly GameSession session;
+    private readonly SceneRenderer renderer;
+
+    public ShotWindow(GameSession session)
+    {
+        this.session = session;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var (width, height) = (session.World.Input.ScreenWidth, session.World.Input.ScreenHeight);
+        Raylib.InitWindow(width, height, WindowedRunner.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        renderer = new SceneRenderer(new RendererOptions { Advertising = session.Services.Advertising });
+        renderer.Load();
+        session.Boot();
+    }
+
+    public World World => session.World;
+
+    /// <summary>Seconds of unscaled engine time since the boot.</summary>
+    public double Seconds => session.World.Clock.UnscaledTimeAsDouble;
+
+    /// <summary>Runs one frame of the game and draws it.</summary>
+    public void Frame()
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            throw new InvalidOperationException("the window was closed before the pictures were taken");
+        }
+        session.RunFrame(FrameStep);
+        renderer.EffectLevel = 2 - Math.Clamp(Game.Core.Modules.reducedEffect, 0, 2);
+        renderer.Draw(session.World);
+    }
+
+    /// <summary>Runs and draws <paramref name="count"/> frames.</summary>
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds; false when it still does not after <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntil(Func<bool> done, double maxSeconds)
+    {
+        double end = Seconds + maxSeconds;
+        while (!done())
+        {
+            if (Seconds >= end)
+            {
+                return false;
+            }
+            Frame();
+        }
+        return true;
+    }
+
+    /// <summary>Writes the frame drawn last as a PNG.</summary>
+    public void Save(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path))
+            {
+                throw new IOException($"could not write '{path}'");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

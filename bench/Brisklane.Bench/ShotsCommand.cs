@@ -1,0 +1,72 @@
+using Brisklane.Desktop.Cli;
+using Brisklane.Desktop.Hosting;
+using Brisklane.Desktop.Platform;
+using Brisklane.Engine.Hosting;
+using Brisklane.Engine.Services;
+
+namespace Brisklane.Bench;
+
+/// <summary>
+/// <c>shots DIR</c>: plays the game in a 540×960 window from a fresh profile and writes the pictures the docs show
+/// into DIR (<c>screenshot-menu.png</c>, <c>screenshot-run.png</c> and the rest, see <see cref="ShotPlan"/>).
+/// </summary>
+internal static class ShotsCommand
+{
+    public const string Name = "shots";
+
+    /// <summary>The play seed: the same street, trains and barriers every time the pictures are made.</summary>
+    public const int Seed = 7;
+
+    public const string Usage = "usage: Brisklane.Bench shots DIR";
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (args.Length != 2 || args[0] != Name)
+        {
+            errors.WriteLine(Usage);
+            return Launcher.Usage;
+        }
+        if (!X11Display.IsAvailable())
+        {
+            errors.WriteLine("shots: no display found: set DISPLAY or run it under xvfb-run");
+            return Launcher.Usage;
+        }
+        string outDir = Path.GetFullPath(args[1]);
+        Directory.CreateDirectory(outDir);
+
+        // A fresh profile of its own, so every making of the pictures starts alike and a player's progress is untouched.
+        string dataDir = DataDirectory.Prepare(Path.Combine(Path.GetTempPath(), "brisklane-shots-" + Environment.ProcessId));
+        try
+        {
+            var options = new LaunchOptions
+            {
+                Seed = Seed,
+                DataDir = dataDir,
+                Width = LaunchOptions.DefaultWidth,
+                Height = LaunchOptions.DefaultHeight,
+                // A script (here an empty one) starts the play scene at once instead of the loading screen.
+                Script = ScriptedInput.Parse("", Name),
+            };
+            // No network and no house adverts over the pictures; a fixed calendar day so daily pages look alike.
+            var services = EngineServices.ForDesktop(dataDir, "en", advertsEnabled: false) with
+            {
+                Web = new ScriptedWebClient(),
+                Clock = new FixedLocalClock(new LocalDateTime(2025, 6, 2, 10, 0, 0)),
+            };
+            using var session = new GameSession(options, Seed, dataDir, services);
+            using var window = new ShotWindow(session);
+            new ShotPlan(window, outDir, output).Run();
+            return Launcher.Ok;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            // The game went another way than the plan expects (or a picture could not be written): say where.
+            errors.WriteLine($"shots: {e.Message}");
+            return Launcher.Failed;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+}
