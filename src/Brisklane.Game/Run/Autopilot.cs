@@ -95,8 +95,44 @@ public sealed class Autopilot : Behaviour
         }
         if (IsShown(PlayLayer()))
         {
+            if (FollowGuide())
+            {
+                return;
+            }
             Steer(dt);
         }
+    }
+
+    // ---- the first-run guide: do what its text asks, as a player reading it would ----
+
+    private float lastGuidePress = -10f;
+
+    private bool FollowGuide()
+    {
+        var panel = Modules.panelGameGuide;
+        if (!IsShown(panel))
+        {
+            return false;
+        }
+        var label = panel!.Transform.Find("TextGuide")?.GameObject.GetComponent<Engine.Ui.Label>();
+        if (label == null || Time.Time - lastGuidePress < 0.8f)
+        {
+            return true;
+        }
+        Key key = label.Text switch
+        {
+            Modules.GuideFirstText => Key.Left,
+            HeroController.TextSwipeRight => Key.Right,
+            HeroController.TextSwipeUp => Key.Up,
+            HeroController.TextSwipeDown => Key.Down,
+            _ => Key.None,
+        };
+        if (key != Key.None)
+        {
+            World.Input.TapKey(key);
+            lastGuidePress = Time.Time;
+        }
+        return true;
     }
 
     // ---- measuring runs (reads the state only to report it) ----
