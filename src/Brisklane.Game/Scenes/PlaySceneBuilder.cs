@@ -152,7 +152,7 @@ public static class PlaySceneBuilder
         var tap = UiBuild.Stretch(world, "TapToPlayArea", menu.Transform).AddComponent<PointerArea>();
         tap.IsBackdrop = true;
         page.tapArea = tap;
-        UiBuild.Text(world, "TextTapToPlay", menu.Transform, new Vector2(0.5f, 0.25f), new Vector2(400f, 60f), Vector2.Zero, "Tap to play", 40);
+        UiBuild.Text(world, "TextTapToPlay", menu.Transform, new Vector2(0.5f, 0.1f), new Vector2(400f, 60f), Vector2.Zero, "Tap to play", 40);
         // Two pills at the top left: a caption on the left, the count on the right.
         page.textTotalSkis = CounterPill(world, menu.Transform, "Skis", "Boards", -40f);
         page.parentSkis = page.textTotalSkis.Transform;
