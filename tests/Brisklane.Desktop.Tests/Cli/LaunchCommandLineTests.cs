@@ -40,8 +40,17 @@ public class LaunchCommandLineTests : IDisposable
         Assert.Equal(
             new LaunchOptions
             {
-                Headless = true, Seconds = 2.5, Frames = 90, Autoplay = true, Seed = -7, DataDir = "data",
-                ServerUrl = "https://scores.example/api", Language = "pt-BR", ReportPath = "-", Width = 720, Height = 1280,
+                Headless = true,
+                Seconds = 2.5,
+                Frames = 90,
+                Autoplay = true,
+                Seed = -7,
+                DataDir = "data",
+                ServerUrl = "https://scores.example/api",
+                Language = "pt-BR",
+                ReportPath = "-",
+                Width = 720,
+                Height = 1280,
             },
             o);
         Assert.Equal((720, 1280), o.ScreenSize);
