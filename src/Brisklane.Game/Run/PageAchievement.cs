@@ -15,6 +15,9 @@ public sealed class PageAchievement : Behaviour, IPageStart
     public Label? textScore;
     public Label? textCoin;
 
+    /// <summary>The best score so far, shown under the run's figures.</summary>
+    public Label? textBest;
+
     /// <summary>Shows the run's score (the best score when the page is opened from the menu) and the run's coins.</summary>
     public void CallStart()
     {
@@ -25,6 +28,10 @@ public sealed class PageAchievement : Behaviour, IPageStart
         if (textCoin != null)
         {
             textCoin.Text = Modules.coinPlayer.ToString(CultureInfo.InvariantCulture);
+        }
+        if (textBest != null)
+        {
+            textBest.Text = Modules.ScoreText(Modules.totalScore);
         }
     }
 

@@ -286,6 +286,12 @@ public static class PlaySceneBuilder
         results.textScore = UiBuild.Text(world, "TextScore", box, new Vector2(0.5f, 0.5f), new Vector2(360f, 60f), new Vector2(0f, 45f), "0", 48);
         UiBuild.Text(world, "LabelCoin", box, new Vector2(0.5f, 0.5f), new Vector2(360f, 40f), new Vector2(0f, -10f), "Diamonds", 24);
         results.textCoin = UiBuild.Text(world, "TextCoin", box, new Vector2(0.5f, 0.5f), new Vector2(360f, 50f), new Vector2(0f, -50f), "0", 40);
+        var bestPill = UiBuild.Panel(world, "PillBest", box, new Vector2(0.5f, 0f), new Vector2(300f, 52f), new Vector2(0f, 50f), new Color(1f, 1f, 1f, 0.08f));
+        bestPill.CornerRadius = 26f;
+        bestPill.BlocksPointer = false;
+        var bestLabel = UiBuild.Text(world, "LabelBest", bestPill.Transform, new Vector2(0f, 0.5f), new Vector2(140f, 40f), new Vector2(90f, 0f), "Best", 22, TextAlignment.MiddleLeft);
+        bestLabel.Color = new Color(1f, 0.82f, 0.35f);
+        results.textBest = UiBuild.Text(world, "TextBest", bestPill.Transform, new Vector2(1f, 0.5f), new Vector2(160f, 40f), new Vector2(-100f, 0f), "0", 26, TextAlignment.MiddleRight);
         UiBuild.MakeButton(world, "ButtonPlay", container.Transform, new Vector2(0.5f, 0.2f), new Vector2(260f, 76f), new Vector2(0f, 0f), "Play", ButtonColour, results.ButtonPlayClick);
         UiBuild.MakeButton(world, "ButtonHome", container.Transform, new Vector2(0.5f, 0.2f), new Vector2(260f, 64f), new Vector2(0f, -90f), "Home", HomeColour, results.ButtonHomeClick);
         container.SetActive(false);

@@ -125,6 +125,27 @@ public sealed class GameOverTests
         Assert.True(Modules.IsShown(Modules.containMainGame));
     }
 
+    [Theory]
+    [InlineData(812.4f, 37, 100f, "812", "37", "812")]
+    [InlineData(50.6f, 4, 900f, "51", "4", "900")]
+    public void The_results_page_shows_the_runs_score_and_coins_and_the_best_score(float score, int coins, float best,
+        string scoreText, string coinText, string bestText)
+    {
+        using var game = new GameHostFixture();
+        game.StartRun();
+        Modules.totalScore = best;
+        Modules.scorePlayer = score;
+        Modules.coinPlayer = coins;
+        Modules.mainCharacter!.Transform.Position = new System.Numerics.Vector3(0f, -60f, 0f);
+        game.RunUntilStatus(StatusGame.over, 5);
+
+        var page = Modules.containAchievement!.Transform;
+        Assert.True(Modules.IsShown(Modules.containAchievement));
+        Assert.Equal(scoreText, page.FindDeep("TextScore")!.GameObject.GetComponent<Engine.Ui.Label>()!.Text);
+        Assert.Equal(coinText, page.FindDeep("TextCoin")!.GameObject.GetComponent<Engine.Ui.Label>()!.Text);
+        Assert.Equal(bestText, page.FindDeep("TextBest")!.GameObject.GetComponent<Engine.Ui.Label>()!.Text);
+    }
+
     [Fact]
     public void Home_on_the_results_page_returns_to_the_menu_and_waits_for_a_tap()
     {
