@@ -24,6 +24,16 @@ public sealed class Autopilot : Behaviour
     public const float JumpLead = 0.26f;
     public const float RollLead = 0.22f;
 
+    /// <summary>Extra roll lead per unit of height when the roll is pressed in the air (it slams him down first).</summary>
+    public const float SlamSecondsPerUnit = 0.06f;
+
+    /// <summary>Higher than this over the ground, a lane change waits for the landing unless the block is nearer than <see cref="AirChangeBefore"/> seconds.</summary>
+    public const float HighInAir = 2f;
+    public const float AirChangeBefore = 1.2f;
+
+    /// <summary>Held still this long between two lanes, the hero is caught and the change is pressed again.</summary>
+    public const float StuckSeconds = 0.6f;
+
     /// <summary>A lane this much safer than the hero's is worth a change even when his own is not blocked soon.</summary>
     public const float BetterBy = 0.6f;
 
@@ -62,7 +72,10 @@ public sealed class Autopilot : Behaviour
     private bool offerHandled;
     private bool advertFailed;
     private int targetLane;
+    private int lastSideStep;
     private float lastY;
+    private float lastX;
+    private float stillSince;
 
     /// <summary>The last lane readings (for tests and the report).</summary>
     public AutopilotLane LastLeft, LastHere, LastRight;
@@ -261,7 +274,20 @@ public sealed class Autopilot : Behaviour
         var p = heroObject!.Transform.Position;
         float now = Time.Time;
         int lane = (int)MathF.Round(p.X / AutopilotReader.LaneWidth);
-        bool changing = MathF.Abs(p.X - (lane * AutopilotReader.LaneWidth)) > 0.15f || now - lastSidePress < 0.1f;
+        bool offLane = MathF.Abs(p.X - (lane * AutopilotReader.LaneWidth)) > 0.15f;
+        bool changing = offLane || now - lastSidePress < 0.1f;
+        if (!offLane || MathF.Abs(p.X - lastX) > 0.001f)
+        {
+            stillSince = now;
+        }
+        lastX = p.X;
+        if (offLane && now - stillSince > StuckSeconds && now - lastSidePress > StuckSeconds)
+        {
+            // Caught on a post between two lanes: carry on the way he was going, which is clear of it.
+            Side(lastSideStep < 0 ? lane - 1 : lane + 1, lane, now);
+            stillSince = now;
+            return;
+        }
         float ground = MathF.Max(GroundBelow(p + new Vector3(0f, 0f, 0.35f)), GroundBelow(p - new Vector3(0f, 0f, 0.35f)));
         // Standing still in height is standing on something, even over the gap between two cars.
         bool airborne = p.Y - ground > 0.2f && MathF.Abs(p.Y - lastY) > 0.005f;
@@ -311,36 +337,48 @@ public sealed class Autopilot : Behaviour
                 }
             }
             bool blockedSoon = view.BlockTime < AutopilotReader.Horizon;
-            if (best != lane && (blockedSoon || bestScore > Score(view, 0) + BetterBy))
+            // A change started high in the air can drop him through the ground; unless the block is close, wait for the landing.
+            bool waitForLanding = airborne && p.Y - ground > HighInAir && view.BlockTime > AirChangeBefore;
+            if (best != lane && !waitForLanding && (blockedSoon || bestScore > Score(view, 0) + BetterBy))
             {
-                if (best < lane)
-                {
-                    World.Input.TapKey(Key.Left);
-                    pressesLeft++;
-                }
-                else
-                {
-                    World.Input.TapKey(Key.Right);
-                    pressesRight++;
-                }
-                targetLane = best;
-                lastSidePress = now;
+                Side(best, lane, now);
                 return;
             }
         }
 
-        if (view.Need == AutopilotNeed.Jump && view.EventTime <= JumpLead && !airborne && now - lastJumpPress > 0.3f)
+        // A press the hero could not take yet (mid-clip) is pressed again while he is still on the ground.
+        bool jumpTaken = now - lastJumpPress <= 0.3f && (now - lastJumpPress < 0.12f || p.Y > feet + 0.05f);
+        // From the air a roll first slams him down, which takes longer the higher he is.
+        float rollLead = RollLead + (airborne ? (p.Y - feet) * SlamSecondsPerUnit : 0f);
+        if (view.Need == AutopilotNeed.Jump && view.EventTime <= JumpLead && !airborne && !jumpTaken)
         {
             World.Input.TapKey(Key.Up);
             pressesUp++;
             lastJumpPress = now;
         }
-        else if (view.Need == AutopilotNeed.Roll && view.EventTime <= RollLead && now - lastRollPress > 0.4f)
+        else if (view.Need == AutopilotNeed.Roll && view.EventTime <= rollLead && now - lastRollPress > 0.4f)
         {
             World.Input.TapKey(Key.Down);
             pressesDown++;
             lastRollPress = now;
         }
+    }
+
+    private void Side(int to, int from, float now)
+    {
+        if (to < from)
+        {
+            World.Input.TapKey(Key.Left);
+            pressesLeft++;
+        }
+        else
+        {
+            World.Input.TapKey(Key.Right);
+            pressesRight++;
+        }
+        lastSideStep = to < from ? -1 : 1;
+        targetLane = to;
+        lastSidePress = now;
     }
 
     /// <summary>How good a lane looks: time until its block, less a little for each move it asks and for changing to it.</summary>

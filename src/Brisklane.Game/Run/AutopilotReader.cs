@@ -20,7 +20,7 @@ public sealed class AutopilotReader
     public const int MaxLane = 2;
 
     /// <summary>How far ahead the reader looks, in seconds of approach.</summary>
-    public const float Horizon = 3f;
+    public const float Horizon = 4f;
 
     /// <summary>Half the hero's width and a little more: a part this close to a lane's centre is in the lane.</summary>
     public const float LaneHalf = 0.5f;
