@@ -281,13 +281,6 @@ public sealed class Autopilot : Behaviour
             stillSince = now;
         }
         lastX = p.X;
-        if (offLane && now - stillSince > StuckSeconds && now - lastSidePress > StuckSeconds)
-        {
-            // Caught on a post between two lanes: carry on the way he was going, which is clear of it.
-            Side(lastSideStep < 0 ? lane - 1 : lane + 1, lane, now);
-            stillSince = now;
-            return;
-        }
         float ground = MathF.Max(GroundBelow(p + new Vector3(0f, 0f, 0.35f)), GroundBelow(p - new Vector3(0f, 0f, 0.35f)));
         // Standing still in height is standing on something, even over the gap between two cars.
         bool airborne = p.Y - ground > 0.2f && MathF.Abs(p.Y - lastY) > 0.005f;
@@ -295,73 +288,69 @@ public sealed class Autopilot : Behaviour
         float feet = airborne ? ground : p.Y;
 
         // During a change the target lane is the one that matters.
-        int here = changing ? targetLane : lane;
-        var view = reader.ViewLane(here, feet, p.Y);
-        LastHere = view;
         if (!changing)
         {
             targetLane = lane;
-            int best = lane;
-            float bestScore = Score(view, 0) + BetterBy;
-            for (int side = -1; side <= 1; side += 2)
-            {
-                int n = lane + side;
-                if (n < -AutopilotReader.MaxLane || n > AutopilotReader.MaxLane)
-                {
-                    continue;
-                }
-                float h = AutopilotReader.TerrainHeight(World, n, 2f);
-                if (float.IsNaN(h) || h < p.Y - 6f)
-                {
-                    continue;
-                }
-                var other = reader.ViewLane(n, MathF.Max(h, 0f), p.Y);
-                if (side < 0)
-                {
-                    LastLeft = other;
-                }
-                else
-                {
-                    LastRight = other;
-                }
-                // The change must be over before anything at body height comes alongside in that lane.
-                if (other.BodyTime < LaneChangeSeconds)
-                {
-                    continue;
-                }
-                float s = Score(other, 1);
-                if (s > bestScore)
-                {
-                    bestScore = s;
-                    best = n;
-                }
-            }
-            bool blockedSoon = view.BlockTime < AutopilotReader.Horizon;
-            // A change started high in the air can drop him through the ground; unless the block is close, wait for the landing.
-            bool waitForLanding = airborne && p.Y - ground > HighInAir && view.BlockTime > AirChangeBefore;
-            if (best != lane && !waitForLanding && (blockedSoon || bestScore > Score(view, 0) + BetterBy))
-            {
-                Side(best, lane, now);
-                return;
-            }
         }
+        var sight = new AutopilotSight
+        {
+            Here = reader.ViewLane(changing ? targetLane : lane, feet, p.Y),
+            Changing = changing,
+            OffLane = offLane,
+            StillFor = now - stillSince,
+            LastSideStep = lastSideStep,
+            Airborne = airborne,
+            AboveGround = p.Y - ground,
+            AboveFeet = p.Y - feet,
+            SinceSide = now - lastSidePress,
+            SinceJump = now - lastJumpPress,
+            SinceRoll = now - lastRollPress,
+        };
+        if (!changing)
+        {
+            sight.LeftOpen = ViewNeighbour(lane - 1, p.Y, out sight.Left);
+            sight.RightOpen = ViewNeighbour(lane + 1, p.Y, out sight.Right);
+            LastLeft = sight.Left;
+            LastRight = sight.Right;
+        }
+        LastHere = sight.Here;
 
-        // A press the hero could not take yet (mid-clip) is pressed again while he is still on the ground.
-        bool jumpTaken = now - lastJumpPress <= 0.3f && (now - lastJumpPress < 0.12f || p.Y > feet + 0.05f);
-        // From the air a roll first slams him down, which takes longer the higher he is.
-        float rollLead = RollLead + (airborne ? (p.Y - feet) * SlamSecondsPerUnit : 0f);
-        if (view.Need == AutopilotNeed.Jump && view.EventTime <= JumpLead && !airborne && !jumpTaken)
+        switch (AutopilotDecision.Decide(sight))
         {
-            World.Input.TapKey(Key.Up);
-            pressesUp++;
-            lastJumpPress = now;
+            case Key.Left:
+                Side(lane - 1, lane, now);
+                break;
+            case Key.Right:
+                Side(lane + 1, lane, now);
+                break;
+            case Key.Up:
+                World.Input.TapKey(Key.Up);
+                pressesUp++;
+                lastJumpPress = now;
+                break;
+            case Key.Down:
+                World.Input.TapKey(Key.Down);
+                pressesDown++;
+                lastRollPress = now;
+                break;
         }
-        else if (view.Need == AutopilotNeed.Roll && view.EventTime <= rollLead && now - lastRollPress > 0.4f)
+    }
+
+    /// <summary>Reads lane <paramref name="lane"/> beside the hero; false when there is no track there to change onto.</summary>
+    private bool ViewNeighbour(int lane, float bodyY, out AutopilotLane view)
+    {
+        view = default;
+        if (lane < -AutopilotReader.MaxLane || lane > AutopilotReader.MaxLane)
         {
-            World.Input.TapKey(Key.Down);
-            pressesDown++;
-            lastRollPress = now;
+            return false;
         }
+        float h = AutopilotReader.TerrainHeight(World, lane, 2f);
+        if (float.IsNaN(h) || h < bodyY - 6f)
+        {
+            return false;
+        }
+        view = reader.ViewLane(lane, MathF.Max(h, 0f), bodyY);
+        return true;
     }
 
     private void Side(int to, int from, float now)
@@ -379,13 +368,7 @@ public sealed class Autopilot : Behaviour
         lastSideStep = to < from ? -1 : 1;
         targetLane = to;
         lastSidePress = now;
-    }
-
-    /// <summary>How good a lane looks: time until its block, less a little for each move it asks and for changing to it.</summary>
-    private static float Score(in AutopilotLane lane, int changes)
-    {
-        float block = MathF.Min(lane.BlockTime, AutopilotReader.Horizon + 1f);
-        return block - (0.15f * lane.Events) - (0.05f * changes);
+        stillSince = now;
     }
 
     private float GroundBelow(Vector3 p)

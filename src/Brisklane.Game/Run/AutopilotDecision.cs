@@ -1,0 +1,72 @@
+using Brisklane.Engine.Input;
+
+namespace Brisklane.Game.Run;
+
+/// <summary>The autopilot's choice of key in a frame of play, from what it sees (<see cref="AutopilotSight"/>) alone.</summary>
+public static class AutopilotDecision
+{
+    /// <summary>The key to press now, or <see cref="Key.None"/>.</summary>
+    public static Key Decide(in AutopilotSight s)
+    {
+        if (s.OffLane && s.StillFor > Autopilot.StuckSeconds && s.SinceSide > Autopilot.StuckSeconds)
+        {
+            // Caught on a post between two lanes: carry on the way he was going, which is clear of it.
+            return s.LastSideStep < 0 ? Key.Left : Key.Right;
+        }
+        if (!s.Changing)
+        {
+            var side = ChooseSide(s);
+            if (side != Key.None)
+            {
+                return side;
+            }
+        }
+        // A press the hero could not take yet (mid-clip) is pressed again while he is still on the ground.
+        bool jumpTaken = s.SinceJump <= 0.3f && (s.SinceJump < 0.12f || s.AboveFeet > 0.05f);
+        // From the air a roll first slams him down, which takes longer the higher he is.
+        float rollLead = Autopilot.RollLead + (s.Airborne ? s.AboveFeet * Autopilot.SlamSecondsPerUnit : 0f);
+        var here = s.Here;
+        if (here.Need == AutopilotNeed.Jump && here.EventTime <= Autopilot.JumpLead && !s.Airborne && !jumpTaken)
+        {
+            return Key.Up;
+        }
+        if (here.Need == AutopilotNeed.Roll && here.EventTime <= rollLead && s.SinceRoll > 0.4f)
+        {
+            return Key.Down;
+        }
+        return Key.None;
+    }
+
+    private static Key ChooseSide(in AutopilotSight s)
+    {
+        float stay = Score(s.Here, 0);
+        float bestScore = stay + Autopilot.BetterBy;
+        var best = Key.None;
+        if (s.LeftOpen && Fits(s.Left) && Score(s.Left, 1) > bestScore)
+        {
+            bestScore = Score(s.Left, 1);
+            best = Key.Left;
+        }
+        if (s.RightOpen && Fits(s.Right) && Score(s.Right, 1) > bestScore)
+        {
+            best = Key.Right;
+        }
+        if (best == Key.None)
+        {
+            return Key.None;
+        }
+        // A change started high in the air can drop him through the ground; unless the block is close, wait for the landing.
+        bool waitForLanding = s.Airborne && s.AboveGround > Autopilot.HighInAir && s.Here.BlockTime > Autopilot.AirChangeBefore;
+        return waitForLanding ? Key.None : best;
+    }
+
+    /// <summary>The change must be over before anything at body height comes alongside in that lane.</summary>
+    private static bool Fits(in AutopilotLane lane) => lane.BodyTime >= Autopilot.LaneChangeSeconds;
+
+    /// <summary>How good a lane looks: time until its block, less a little for each move it asks and for changing to it.</summary>
+    public static float Score(in AutopilotLane lane, int changes)
+    {
+        float block = MathF.Min(lane.BlockTime, AutopilotReader.Horizon + 1f);
+        return block - (0.15f * lane.Events) - (0.05f * changes);
+    }
+}

@@ -1,0 +1,97 @@
+using Brisklane.Engine.Input;
+using Brisklane.Game.Run;
+
+namespace Brisklane.Game.Tests.Autopilot;
+
+/// <summary>The key the autopilot presses in a situation: lane changes, waiting for a landing, jumps, rolls, presses again.</summary>
+public sealed class AutopilotDecisionTests
+{
+    private static readonly float Inf = float.PositiveInfinity;
+
+    private static AutopilotLane Clear => new() { BlockTime = Inf, EventTime = Inf, BodyTime = Inf };
+
+    private static AutopilotLane Blocked(float t) => new() { BlockTime = t, EventTime = Inf, BodyTime = t };
+
+    private static AutopilotLane Asks(AutopilotNeed need, float t) => new() { BlockTime = Inf, EventTime = t, Need = need, Events = 1, BodyTime = t };
+
+    /// <summary>A train beside the hero now: the lane is clear ahead but closed to a change.</summary>
+    private static AutopilotLane TrainAlongside => new() { BlockTime = Inf, EventTime = Inf, BodyTime = 0f };
+
+    private static AutopilotSight OnFoot(AutopilotLane here, AutopilotLane? left = null, AutopilotLane? right = null) => new()
+    {
+        Here = here,
+        Left = left ?? default,
+        LeftOpen = left != null,
+        Right = right ?? default,
+        RightOpen = right != null,
+        LastSideStep = 1,
+        SinceSide = 5f,
+        SinceJump = 5f,
+        SinceRoll = 5f,
+    };
+
+    private static AutopilotSight InAir(AutopilotSight s, float height)
+    {
+        s.Airborne = true;
+        s.AboveGround = height;
+        s.AboveFeet = height;
+        return s;
+    }
+
+    public static TheoryData<string, AutopilotSight, Key> Situations()
+    {
+        var data = new TheoryData<string, AutopilotSight, Key>
+        {
+            { "wall ahead, left clear", OnFoot(Blocked(1.5f), left: Clear, right: Blocked(1f)), Key.Left },
+            { "wall ahead, train alongside on the left", OnFoot(Blocked(1.5f), left: TrainAlongside, right: Clear), Key.Right },
+            { "wall ahead, no track on the left", OnFoot(Blocked(1.5f), right: Clear), Key.Right },
+            { "wall ahead, both sides closed", OnFoot(Blocked(1.5f), left: TrainAlongside, right: TrainAlongside), Key.None },
+            { "wall ahead, neighbour blocked sooner", OnFoot(Blocked(2.5f), left: Blocked(1f)), Key.None },
+            { "clear lane is kept", OnFoot(Clear, left: Clear, right: Clear), Key.None },
+            { "high in the air, wall still far", InAir(OnFoot(Blocked(2f), right: Clear), 4f), Key.None },
+            { "high in the air, wall close", InAir(OnFoot(Blocked(0.9f), right: Clear), 4f), Key.Right },
+            { "low in the air, wall far", InAir(OnFoot(Blocked(2f), right: Clear), 1f), Key.Right },
+            { "low barrier due", OnFoot(Asks(AutopilotNeed.Jump, 0.2f)), Key.Up },
+            { "low barrier not yet", OnFoot(Asks(AutopilotNeed.Jump, 0.5f)), Key.None },
+            { "low barrier, already in the air", InAir(OnFoot(Asks(AutopilotNeed.Jump, 0.2f)), 1f), Key.None },
+            { "high bar due", OnFoot(Asks(AutopilotNeed.Roll, 0.2f)), Key.Down },
+            { "high bar not yet", OnFoot(Asks(AutopilotNeed.Roll, 0.35f)), Key.None },
+            { "high bar, slam down from the air first", InAir(OnFoot(Asks(AutopilotNeed.Roll, 0.35f)), 4f), Key.Down },
+        };
+
+        var notTaken = OnFoot(Asks(AutopilotNeed.Jump, 0.1f));
+        notTaken.SinceJump = 0.15f;
+        data.Add("jump pressed but not taken", notTaken, Key.Up);
+        var taken = notTaken;
+        taken.AboveFeet = 0.3f;
+        data.Add("jump pressed and taken", taken, Key.None);
+        var justPressed = notTaken;
+        justPressed.SinceJump = 0.05f;
+        data.Add("jump just pressed", justPressed, Key.None);
+
+        var rolled = OnFoot(Asks(AutopilotNeed.Roll, 0.1f));
+        rolled.SinceRoll = 0.2f;
+        data.Add("roll just pressed", rolled, Key.None);
+
+        var caught = OnFoot(Clear);
+        caught.Changing = caught.OffLane = true;
+        caught.StillFor = 0.7f;
+        caught.SinceSide = 0.7f;
+        caught.LastSideStep = -1;
+        data.Add("caught between lanes going left", caught, Key.Left);
+        var passing = caught;
+        passing.StillFor = 0.2f;
+        data.Add("between lanes and moving", passing, Key.None);
+        var changingPastWall = OnFoot(Blocked(1f), left: Clear);
+        changingPastWall.Changing = true;
+        data.Add("no second change while one runs", changingPastWall, Key.None);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Situations))]
+    public void Presses(string situation, AutopilotSight sight, Key expected)
+    {
+        Assert.True(expected == AutopilotDecision.Decide(sight), $"{situation}: expected {expected}, pressed {AutopilotDecision.Decide(sight)}");
+    }
+}
