@@ -5,18 +5,21 @@ using Brisklane.Engine.Hosting;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Services;
 using Brisklane.Game;
+using Brisklane.Game.Core;
 
 namespace Brisklane.Bench;
 
 /// <summary>
-/// The game's frame cost in play: the play scene headless on the reference screen with test services, a tap to
-/// start the run, then a lane change, jump or roll every 0.75 s. 600 frames warm up, 3,000 are measured. The
-/// game's state is printed at both ends so a run that ended early (a crash) is seen, not hidden in the figures.
+/// The game's frame cost in steady play: the play scene headless on the reference screen with test services and
+/// the autopilot at the controls, which taps Play, follows the first-run guide and then plays on its own. 1,200
+/// frames warm up (the tap, the camera's move, the guide), 6,000 are measured. The game's state is printed at both
+/// ends, with the diamonds taken and the runs ended while measuring, so a stretch that was not steady play (a crash,
+/// a results page, no pickups) is seen rather than hidden in the figures.
 /// </summary>
 internal static class PlayBench
 {
-    public const int WarmupFrames = 600;
-    public const int MeasuredFrames = 3000;
+    public const int WarmupFrames = 1200;
+    public const int MeasuredFrames = 6000;
     public const float FrameStep = 1f / 60f;
 
     public static void Run(TextWriter output)
@@ -24,15 +27,16 @@ internal static class PlayBench
         var world = new World(seed: 1) { Services = EngineServices.ForTests() };
         world.Input.ScreenWidth = 480;
         world.Input.ScreenHeight = 800;
-        var app = new BrisklaneApp(new GameLaunchOptions { Seed = 1, Headless = true });
+        var app = new BrisklaneApp(new GameLaunchOptions { Seed = 1, Headless = true, Autoplay = true });
         app.Boot(world);
-        var script = ScriptedInput.Parse(Moves(), "play moves");
 
         for (int i = 0; i < WarmupFrames; i++)
         {
-            Frame(world, app, script);
+            Frame(world, app);
         }
         string before = State(app);
+        int coinsBefore = Modules.coinPlayer;
+        int runsBefore = Modules.countRunsEnded;
 
         var samples = new double[MeasuredFrames];
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -40,7 +44,7 @@ internal static class PlayBench
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            Frame(world, app, script);
+            Frame(world, app);
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)MeasuredFrames;
@@ -48,30 +52,18 @@ internal static class PlayBench
 
         var f = FrameFigures.Of(samples);
         var inv = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(inv, $"play: tap to start, then a move every 0.75 s; {WarmupFrames} warm-up, {MeasuredFrames} measured frames"));
+        output.WriteLine(string.Create(inv, $"play: the autopilot at the controls; {WarmupFrames} warm-up, {MeasuredFrames} measured frames"));
         output.WriteLine($"game after warm-up: {before}");
         output.WriteLine($"game at the end:    {State(app)}");
+        output.WriteLine(string.Create(inv, $"while measuring: {Modules.coinPlayer - coinsBefore} diamonds taken, {Modules.countRunsEnded - runsBefore} runs ended"));
         output.WriteLine(string.Create(inv, $"frame ms: mean {f.MeanMs:0.0000}  p50 {f.P50Ms:0.0000}  p99 {f.P99Ms:0.0000}"));
         output.WriteLine(string.Create(inv, $"allocated: {bytesPerFrame:0.0} B/frame, {collections} gen0 collections"));
     }
 
-    private static void Frame(World world, BrisklaneApp app, ScriptedInput script)
+    private static void Frame(World world, BrisklaneApp app)
     {
-        script.Apply(world);
         app.BeforeFrame(world);
         world.Frame(FrameStep);
-    }
-
-    private static string Moves()
-    {
-        var text = new StringBuilder("0.5 tap\n");
-        string[] moves = ["left", "right", "up", "right", "left", "down"];
-        int n = 0;
-        for (double t = 2; t < (WarmupFrames + MeasuredFrames) / 60.0; t += 0.75)
-        {
-            text.Append(CultureInfo.InvariantCulture, $"{t:0.00} {moves[n++ % moves.Length]}\n");
-        }
-        return text.ToString();
     }
 
     private static string State(BrisklaneApp app)
