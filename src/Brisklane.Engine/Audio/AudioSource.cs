@@ -16,7 +16,8 @@ public sealed class AudioSource : Component
     private int voice;
     private int voiceGeneration;
     private bool loopingVoice;
-    private List<OneShot> oneShots = new();
+    // Room for a few overlapping sounds from the start, so the first one of a source in play makes nothing new.
+    private List<OneShot> oneShots = new(4);
 
     public AudioClip? Clip { get; set; }
 

@@ -142,7 +142,13 @@ public sealed class BoxCollider : Component
         }
     }
 
-    internal override void OnRemoved() => World.Physics.Unregister(this);
+    internal override void OnAttachedInternal() => World.Physics.ColliderMade();
+
+    internal override void OnRemoved()
+    {
+        World.Physics.Unregister(this);
+        World.Physics.ColliderGone();
+    }
 
     internal override void ResetForClone()
     {

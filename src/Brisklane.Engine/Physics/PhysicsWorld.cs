@@ -28,7 +28,10 @@ public sealed class PhysicsWorld
     /// <summary>How far beyond its own motion of the step a body looks for colliders (room for being pushed out).</summary>
     private const float NearMargin = 1f;
 
+    // The active colliders. It keeps room for every collider that exists, active or not, so that switching on a
+    // pooled object in play never grows it.
     private readonly List<BoxCollider> colliders = new(1024);
+    private int existingColliders;
     private readonly List<Rigidbody> bodies = new(8);
     private readonly List<BoxCollider> bodyColliders = new(32);
     private readonly List<BoxCollider> candidates = new(32);
@@ -73,6 +76,14 @@ public sealed class PhysicsWorld
     public int TriggerOverlapCount => triggerList.Count;
 
     // ---- registration ----
+
+    internal void ColliderMade()
+    {
+        existingColliders++;
+        colliders.EnsureCapacity(existingColliders);
+    }
+
+    internal void ColliderGone() => existingColliders--;
 
     internal void Register(BoxCollider c)
     {

@@ -15,6 +15,10 @@ internal sealed class Lifecycle
     private int batchDepth;
     private int removedSinceCompact;
 
+    // Behaviours made but not yet woken (on objects that have never been active). The update list keeps room for
+    // them, so the first activation of a pooled object in play does not grow it.
+    private int sleepingBehaviours;
+
     public Lifecycle(World world)
     {
         this.world = world;
@@ -55,6 +59,13 @@ internal sealed class Lifecycle
     public void ComponentAdded(GameObject o, Component c)
     {
         c.OnAttachedInternal();
+        if (c is Behaviour)
+        {
+            sleepingBehaviours++;
+            behaviours.EnsureCapacity(behaviours.Count + sleepingBehaviours);
+            // Each of them may be switched on, and wait for its start, in one and the same frame.
+            pendingStart.EnsureCapacity(sleepingBehaviours);
+        }
         if (batchDepth > 0)
         {
             c.pendingBatch = true;
@@ -154,6 +165,7 @@ internal sealed class Lifecycle
             b.awakened = true;
             b.updateIndex = behaviours.Count;
             behaviours.Add(b);
+            sleepingBehaviours--;
             b.Awake();
         }
         if (b.IsDestroyed || !b.Enabled || !b.GameObject.ActiveInHierarchy || b.enabledCallbackState)
@@ -356,6 +368,10 @@ internal sealed class Lifecycle
         if (b.awakened)
         {
             SafeCall(b, static x => x.OnDestroy());
+        }
+        else
+        {
+            sleepingBehaviours--;
         }
         if (b.updateIndex >= 0 && b.updateIndex < behaviours.Count && behaviours[b.updateIndex] == b)
         {
