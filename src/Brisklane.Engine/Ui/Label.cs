@@ -10,7 +10,10 @@ namespace Brisklane.Engine.Ui;
 /// </summary>
 public sealed class Label : UiElement
 {
-    private string text = "";
+    // The text is a string, or characters written by SetText that become a string only when someone reads them.
+    private string? text = "";
+    private char[]? chars;
+    private int charCount;
     private List<LabelRun> runs = new();
     private int lineCount = 1;
     private bool parsed = true;
@@ -19,19 +22,60 @@ public sealed class Label : UiElement
     /// <summary>The text with optional colour tags and line breaks (see <see cref="RichText"/>).</summary>
     public string Text
     {
-        get => text;
+        get => text ??= new string(chars!, 0, charCount);
         set
         {
             value ??= "";
-            if (string.Equals(text, value, StringComparison.Ordinal))
+            if (CurrentText.SequenceEqual(value))
             {
                 return;
             }
             text = value;
-            parsed = false;
-            plainText = null;
-            TextVersion++;
+            charCount = 0;
+            Changed();
         }
+    }
+
+    /// <summary>
+    /// Sets the text from characters without making a string: a HUD figure that changes many times a second writes
+    /// itself here from a stack buffer, and the string is made only when <see cref="Text"/> or the runs are read.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (CurrentText.SequenceEqual(value))
+        {
+            return;
+        }
+        if (chars == null || chars.Length < value.Length)
+        {
+            chars = new char[Math.Max(16, value.Length)];
+        }
+        value.CopyTo(chars);
+        charCount = value.Length;
+        text = null;
+        Changed();
+    }
+
+    /// <summary>Sets the text to a whole number written with <paramref name="format"/> (invariant culture), without making a string.</summary>
+    public void SetNumber(int value, ReadOnlySpan<char> format = default)
+    {
+        // Room for any int in any standard format a HUD uses (digits, sign, zero padding).
+        Span<char> digits = stackalloc char[32];
+        if (!value.TryFormat(digits, out int length, format, System.Globalization.CultureInfo.InvariantCulture))
+        {
+            Text = value.ToString(format.ToString(), System.Globalization.CultureInfo.InvariantCulture);
+            return;
+        }
+        SetText(digits[..length]);
+    }
+
+    private ReadOnlySpan<char> CurrentText => text != null ? text.AsSpan() : chars.AsSpan(0, charCount);
+
+    private void Changed()
+    {
+        parsed = false;
+        plainText = null;
+        TextVersion++;
     }
 
     /// <summary>Counts up on every change of <see cref="Text"/>, for a renderer that caches measured text.</summary>
@@ -116,6 +160,10 @@ public sealed class Label : UiElement
         base.ResetForClone();
         // A copy must not share the run list of its original.
         runs = new List<LabelRun>();
+        // Nor its character buffer: the copy keeps the text as a string of its own.
+        text = Text;
+        chars = null;
+        charCount = 0;
         parsed = false;
         plainText = null;
     }
@@ -126,7 +174,7 @@ public sealed class Label : UiElement
         {
             return;
         }
-        lineCount = RichText.Parse(text, runs);
+        lineCount = RichText.Parse(Text, runs);
         parsed = true;
     }
 }

@@ -73,10 +73,6 @@ public static partial class Modules
 
     private const int PickupKindCount = (int)TypeItems.endBag + 1;
 
-    // Numbers shown on the HUD are made in blocks, once, so counting coins makes no new texts.
-    private const int NumberBlock = 1024;
-    private static readonly List<string[]?> NumberTexts = new();
-
     /// <summary>What one coin is worth now: the doubler, the double-coin power-up and the secret-box factor.</summary>
     public static int CoinValue() => buyDoubleCoins * (useDouble ? 2 : 1) * xDiamondSecretBox;
 
@@ -95,34 +91,8 @@ public static partial class Modules
     {
         if (!Component.IsAbsent(textCoinPlay))
         {
-            textCoinPlay!.Text = NumberText(coinPlayer);
+            textCoinPlay!.SetNumber(coinPlayer);
         }
-    }
-
-    /// <summary>The decimal text of a number; texts of 0 and up come from blocks made once.</summary>
-    public static string NumberText(int value)
-    {
-        if (value < 0)
-        {
-            return value.ToString(CultureInfo.InvariantCulture);
-        }
-        int block = value / NumberBlock;
-        while (NumberTexts.Count <= block)
-        {
-            NumberTexts.Add(null);
-        }
-        var texts = NumberTexts[block];
-        if (texts == null)
-        {
-            texts = new string[NumberBlock];
-            int first = block * NumberBlock;
-            for (int i = 0; i < NumberBlock; i++)
-            {
-                texts[i] = (first + i).ToString(CultureInfo.InvariantCulture);
-            }
-            NumberTexts[block] = texts;
-        }
-        return texts[value - (block * NumberBlock)];
     }
 
     /// <summary>

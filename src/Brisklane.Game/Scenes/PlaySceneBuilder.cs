@@ -165,7 +165,8 @@ public static class PlaySceneBuilder
         var score = UiBuild.Text(world, "TextScorePlay", play.Transform, new Vector2(1f, 1f), new Vector2(240f, 44f), new Vector2(-130f, -36f),
             TerrainController.FormatHudScore(0), 34, TextAlignment.MiddleRight);
         Modules.textScorePlay = score;
-        Modules.scoreTextWriter = shown => score.Text = TerrainController.FormatHudScore(shown);
+        // The score changes many times a second: it is written as characters, not as a new string each time.
+        Modules.scoreTextWriter = shown => score.SetNumber(shown, TerrainController.HudScoreFormat);
         Modules.textCoinPlay = UiBuild.Text(world, "TextCoinPlay", play.Transform, new Vector2(1f, 1f), new Vector2(240f, 40f), new Vector2(-130f, -80f),
             "0", 28, TextAlignment.MiddleRight);
         Modules.textXPointPlay = UiBuild.Text(world, "TextXPointPlay", play.Transform, new Vector2(1f, 1f), new Vector2(80f, 40f), new Vector2(-50f, -122f),

@@ -252,8 +252,11 @@ public sealed class BarrierController : Behaviour, ISegmentContent
         return MathF.Abs(hero.X - p.X) <= HornSideways && MathF.Abs(hero.Y - p.Y) <= HornHeight;
     }
 
-    /// <summary>The segment's data names the objects to start with this one; they are looked up in the segment once.</summary>
-    private void ResolveNames()
+    /// <summary>
+    /// Turns the names of the objects this one starts or hides into the objects of its own segment; once, when the
+    /// segment's instance is built (or at the first start of a loose fixture), so placing it again finds nothing.
+    /// </summary>
+    internal void ResolveNames()
     {
         if (namesMore.Count == 0 && namesOther.Count == 0)
         {

@@ -47,10 +47,7 @@ public static partial class Modules
         {
             coinPlayer = 0;
         }
-        if (!Component.IsAbsent(textCoinPlay))
-        {
-            textCoinPlay!.Text = coinPlayer.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        ShowCoinPlayer();
         if (GameObject.IsAbsent(mesDiamondDeduction) || containMesBoom == null || containMesBoom.GameObject.IsDestroyed)
         {
             return;

@@ -442,8 +442,11 @@ public sealed class TerrainController : Behaviour
         }
     }
 
-    /// <summary>The HUD text of a score: at least 8 digits, zero-padded.</summary>
-    public static string FormatHudScore(int score) => score.ToString("D8", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>How the HUD writes a score: at least 8 digits, zero-padded.</summary>
+    public const string HudScoreFormat = "D8";
+
+    /// <summary>The HUD text of a score (<see cref="HudScoreFormat"/>).</summary>
+    public static string FormatHudScore(int score) => score.ToString(HudScoreFormat, System.Globalization.CultureInfo.InvariantCulture);
 
     // ---------------- speeds ----------------
 

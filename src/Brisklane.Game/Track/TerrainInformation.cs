@@ -77,6 +77,25 @@ public sealed class TerrainInformation : Behaviour
         {
             listOriginPointInsteads.Add(o.Transform.LocalPosition);
         }
+        ResolveContentNames();
+    }
+
+    // Contents name the objects they start or hide; finding them now keeps the placements of a run free of searches
+    // and of new lists.
+    private void ResolveContentNames()
+    {
+        var items = new List<Items.ItemInformation>();
+        GameObject.GetComponentsInChildren(items);
+        foreach (var item in items)
+        {
+            item.ResolveNames();
+        }
+        var barriers = new List<BarrierController>();
+        GameObject.GetComponentsInChildren(barriers);
+        foreach (var barrier in barriers)
+        {
+            barrier.ResolveNames();
+        }
     }
 
     /// <summary>Called at each placement: resets the turning part and the effect-level parts, then restores the contents.</summary>

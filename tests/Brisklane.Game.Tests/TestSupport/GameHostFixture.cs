@@ -22,14 +22,16 @@ internal sealed class GameHostFixture : IDisposable
 
     private ScriptedInput? script;
 
-    public GameHostFixture(int seed = 1)
+    /// <param name="seed">The world's seed.</param>
+    /// <param name="autoplay">Puts the autopilot at the controls, as <c>--autoplay</c> does.</param>
+    public GameHostFixture(int seed = 1, bool autoplay = false)
     {
         Modules.RestoreStartValues();
         Adverts = new ScriptedAdvertising();
         Preferences = new MemoryPreferenceStore();
         Services = EngineServices.ForTests() with { Advertising = Adverts, Preferences = Preferences };
         World = new World(seed, log: Log.Add) { Services = Services };
-        App = new BrisklaneApp(new GameLaunchOptions { Seed = seed, Headless = true, ContentDir = ContentLocator.FindContentDirectory() });
+        App = new BrisklaneApp(new GameLaunchOptions { Seed = seed, Headless = true, Autoplay = autoplay, ContentDir = ContentLocator.FindContentDirectory() });
         Host = new HeadlessHost(World)
         {
             BeforeFrame = _ =>
