@@ -214,12 +214,37 @@ public sealed partial class HeroController
         var p = Transform.Position;
         float targetX = numberLaneNew * moveLeftRight;
         float x = p.X + (speedMove * dt * sightCheckMove);
-        float y = checkFalling && checkInAir ? p.Y - (15f * dt) : p.Y;
+        float y = checkFalling && checkInAir ? DropNoFurtherThanGround(p, p.Y - (15f * dt)) : p.Y;
         Transform.Position = new Vector3(x, y, 0f);
         if ((targetX - x) * sightCheckMove <= 0f)
         {
             SetDoneMoveLeftRight();
         }
+    }
+
+    /// <summary>
+    /// Where a drop made by code, from the feet at <paramref name="feet"/> down to height <paramref name="y"/>, ends: on
+    /// the first solid surface in between when there is one. A falling hero changing lanes sinks faster than he falls;
+    /// ending that frame's drop inside the ground would leave him below it, where nothing holds him up any more.
+    /// </summary>
+    private float DropNoFurtherThanGround(Vector3 feet, float y)
+    {
+        const float lift = 0.05f;
+        float drop = feet.Y - y;
+        if (drop <= 0f)
+        {
+            return y;
+        }
+        int n = World.Physics.RaycastAll(feet + new Vector3(0f, lift, 0f), -Vector3.UnitY, groundHits, drop + lift, ProbeMask);
+        for (int i = 0; i < n; i++)
+        {
+            var hit = groundHits[i];
+            if (!hit.Collider.IsTrigger)
+            {
+                return MathF.Max(y, hit.Point.Y);
+            }
+        }
+        return y;
     }
 
     /// <summary>The lane change has arrived: snap to the lane, remember it as safe, maybe fall, replay the buffer.</summary>

@@ -271,8 +271,7 @@ public sealed partial class HeroController : Behaviour
         }
         else if (y < FallOutHeight)
         {
-            Modules.statusGame = StatusGame.over;
-            Modules.HandleGameOver();
+            Modules.EndRunFallenOut();
         }
     }
 

@@ -62,6 +62,9 @@ public static partial class Modules
     public static int countRevivesAdverts;
     public static int countKeysSpent;
     public static int countRunsEnded;
+
+    /// <summary>Runs that ended with the hero fallen out of the world (no crash, no revive offer).</summary>
+    public static int countFallsOut;
     public static string lastCrashKind = "";
 
     private static readonly List<BoxCollider> rebornNear = new();
@@ -138,6 +141,14 @@ public static partial class Modules
         }
     }
 
+    /// <summary>The hero has fallen out of the world: the run is over at once, without a revive offer.</summary>
+    public static void EndRunFallenOut()
+    {
+        countFallsOut++;
+        statusGame = StatusGame.over;
+        HandleGameOver();
+    }
+
     /// <summary>
     /// The run ends after the revive offer: the first-run gift when it has not been given, else the rival result
     /// when one is pending, else the end-of-run accounting and pages.
@@ -208,6 +219,7 @@ public static partial class Modules
         report["revivesAdverts"] = countRevivesAdverts;
         report["keysSpentOnRevives"] = countKeysSpent;
         report["runsEnded"] = countRunsEnded;
+        report["fallsOutOfWorld"] = countFallsOut;
         report["timeSaveMe"] = timeSaveMe;
         var offer = GameObject.IsAbsent(mesSaveMeBox) ? null : mesSaveMeBox!.GetComponent<MessageSaveMe>();
         if (offer != null)
@@ -229,7 +241,7 @@ public static partial class Modules
         parWaterDown = parReborn = null;
         audioCollider = audioColliderDie = audioBrokenGlass = audioKeyReborn = audioParReborn = audioBoatRun = null;
         Array.Clear(countCrashKind);
-        countBumps = countStumbles = countRevivesKeys = countRevivesAdverts = countKeysSpent = countRunsEnded = 0;
+        countBumps = countStumbles = countRevivesKeys = countRevivesAdverts = countKeysSpent = countRunsEnded = countFallsOut = 0;
         lastCrashKind = "";
         rebornNear.Clear();
         MessageSaveMe.ForgetInstance();

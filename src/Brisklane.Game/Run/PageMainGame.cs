@@ -458,8 +458,7 @@ public sealed partial class PageMainGame : Behaviour
         var hero = Modules.mainCharacter;
         if (!GameObject.IsAbsent(hero) && hero!.Transform.Position.Y < FallOutHeight)
         {
-            Modules.statusGame = StatusGame.over;
-            Modules.HandleGameOver();
+            Modules.EndRunFallenOut();
         }
     }
 

@@ -22,9 +22,11 @@ public class StopSignalTests : IDisposable
             ["--headless", "--seconds", "1000000", "--report", report, "--data-dir", data],
             whileRunning: p =>
             {
-                // Wait until the run is under way (the data directory appears before the first frame).
-                var until = DateTime.UtcNow.AddSeconds(30);
-                while (!Directory.Exists(data) && DateTime.UtcNow < until)
+                // Wait until the run is under way: the profile is saved at the end of the boot, right before the
+                // first frame (the data directory itself appears earlier, and a busy machine may take a while to boot).
+                var booted = Path.Combine(data, "preferences.json");
+                var until = DateTime.UtcNow.AddSeconds(60);
+                while (!File.Exists(booted) && DateTime.UtcNow < until)
                 {
                     Thread.Sleep(50);
                 }

@@ -115,6 +115,41 @@ public sealed class LaneChangeTests
     }
 
     [Theory]
+    // A lane change in a fall sinks faster than the fall. Pressed on any frame of the fall, it must end on the ground:
+    // a frame's extra drop ending below the top of the ground, then a physics step, would leave the hero deeper in it
+    // than he is wide, with nothing to push him out, and he would fall through the world.
+    [InlineData(60f)]
+    [InlineData(50f)]
+    [InlineData(30f)]
+    public void A_lane_change_on_any_frame_of_a_fall_lands_on_the_ground_and_not_through_it(float fps)
+    {
+        var sunk = new List<string>();
+        for (int wait = 0; wait < 40; wait++)
+        {
+            using var f = new HeroFixture(frameRate: fps);
+            f.Key(Key.Up);
+            Assert.True(f.RunUntil(() => f.Hero.checkFalling, 600));
+            f.Frames(wait);
+            if (f.Hero.IsFinishJump())
+            {
+                break;
+            }
+            f.Key(Key.Right);
+            float lowest = f.Position.Y;
+            f.RunUntil(() =>
+            {
+                lowest = MathF.Min(lowest, f.Position.Y);
+                return false;
+            }, (int)(fps * 1.5f));
+            if (lowest < -0.05f || MathF.Abs(f.Position.Y) > 0.01f || f.Position.X != 5f)
+            {
+                sunk.Add($"pressed {wait} frames into the fall: lowest {lowest}, ends at {f.Position}");
+            }
+        }
+        Assert.Empty(sunk);
+    }
+
+    [Theory]
     [InlineData(StatusGame.menu)]
     [InlineData(StatusGame.start)]
     [InlineData(StatusGame.over)]

@@ -97,6 +97,9 @@ public sealed class GameOverTests
         Assert.Equal(ends ? 9 : 0, Modules.totalCoin);
         Assert.Equal(ends, Modules.IsShown(Modules.containAchievement));
         Assert.Equal(!ends, Modules.IsShown(Modules.containMainGame));
+        // The report counts it as a fall, not as a crash.
+        Assert.Equal(ends ? 1 : 0, Modules.countFallsOut);
+        Assert.Equal(0, Modules.countRunsEnded);
     }
 
     [Fact]
