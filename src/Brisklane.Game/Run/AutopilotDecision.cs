@@ -55,7 +55,8 @@ public static class AutopilotDecision
         {
             return Key.None;
         }
-        // A change started high in the air can drop him through the ground; unless the block is close, wait for the landing.
+        // A change started high in the air sinks him fast into the other lane before he can see what he lands on;
+        // unless the block is close, it waits for the landing.
         bool waitForLanding = s.Airborne && s.AboveGround > Autopilot.HighInAir && s.Here.BlockTime > Autopilot.AirChangeBefore;
         return waitForLanding ? Key.None : best;
     }
