@@ -22,21 +22,22 @@ public class StopSignalTests : IDisposable
             ["--headless", "--seconds", "1000000", "--report", report, "--data-dir", data],
             whileRunning: p =>
             {
-                // Wait until the run is under way: the profile is saved at the end of the boot, right before the
-                // first frame (the data directory itself appears earlier, and a busy machine may take a while to boot).
+                // Wait until the game is booting (the profile is saved early in the boot) and a little more; a signal
+                // that still comes before the first frame must end the run just as cleanly, with a report of 0 frames.
                 var booted = Path.Combine(data, "preferences.json");
                 var until = DateTime.UtcNow.AddSeconds(60);
                 while (!File.Exists(booted) && DateTime.UtcNow < until)
                 {
                     Thread.Sleep(50);
                 }
-                Thread.Sleep(500);
+                Thread.Sleep(1500);
                 using var kill = Process.Start("kill", ["-" + signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
                 kill.WaitForExit();
             });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
         var json = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
-        Assert.InRange(json.GetProperty("frames").GetInt64(), 1, 60_000_000 - 1);
+        // Far short of the limit: the signal ended it.
+        Assert.InRange(json.GetProperty("frames").GetInt64(), 0, 60_000_000 - 1);
     }
 }
