@@ -167,7 +167,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginDrawing();
         var cam = world.MainCamera;
         bool hasCamera = cam != null && cam.Enabled && !cam.IsDestroyed && cam.GameObject.ActiveInHierarchy;
-        Raylib.ClearBackground(ToRaylib(hasCamera ? cam!.Background : NoCameraBackground));
+        // Under the horizon the sky is the fog's colour, and only the part above it is painted (see DrawSky).
+        Raylib.ClearBackground(ToRaylib(hasCamera ? BelowHorizon(cam!, world.Look) : NoCameraBackground));
         if (hasCamera)
         {
             Draw3D(world, cam!);
@@ -251,10 +252,44 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var sky = new Vector2(cam.SkyRotation * MathF.PI / 180f, EffectLevel >= 2 ? 1f : 0f);
         Raylib.SetShaderValue(skyShader, skyLoc.Sky, sky, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(skyShader);
-        Raylib.DrawRectangle(0, 0, w, h, Color.White);
+        Raylib.DrawRectangle(0, 0, w, SkyRows(camRot, halfY * aspect, halfY, h), Color.White);
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         drawCalls++;
+    }
+
+    /// <summary>The colour the sky has below the horizon, where nothing of it is painted.</summary>
+    private static EngineColor BelowHorizon(EngineCamera cam, Engine.Rendering.SceneLook look) =>
+        look.FogEnabled ? look.FogColor : cam.SkyHorizon;
+
+    /// <summary>
+    /// How many screen rows, from the top, can show the sky above the horizon (with a margin over its blend into the
+    /// fog); the rows below it are the fog's colour, which the clear has already put there. All rows when the camera
+    /// is tilted too far to tell.
+    /// </summary>
+    public static int SkyRows(Quaternion camRot, float halfX, float halfY, int screenHeight)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, camRot);
+        var up = Vector3.Transform(Vector3.UnitY, camRot);
+        var forward = Vector3.Transform(Vector3.UnitZ, camRot);
+        if (up.Y < 0.2f)
+        {
+            return screenHeight;
+        }
+        // The view ray's height at screen height y (−1 bottom … 1 top), highest across the row, is
+        // forward.y + |right.y|·halfX + y·halfY·up.y; the sky melts into the fog at a height of −0.02 of the ray.
+        const float below = -0.06f;
+        float y = (below - forward.Y - (MathF.Abs(right.Y) * halfX)) / (halfY * up.Y);
+        if (y <= -1f)
+        {
+            return screenHeight;
+        }
+        if (y >= 1f)
+        {
+            return 0;
+        }
+        int rows = (int)MathF.Ceiling((1f - y) * 0.5f * screenHeight) + 2;
+        return Math.Min(screenHeight, rows);
     }
 
     private void Count(GeometryBatch batch)
