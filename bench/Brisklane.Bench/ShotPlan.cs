@@ -23,6 +23,9 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
     /// <summary>Any stored guide value but "YES" means the guide was played through.</summary>
     public const string GuideDone = "NO";
 
+    /// <summary>Frames after the bump, while the chaser closes in, before his picture.</summary>
+    public const int ChaserFrames = 60;
+
     /// <summary>Seconds of play before the run picture: the first trains and barriers are close ahead.</summary>
     public const double RunSeconds = 3;
 
@@ -64,6 +67,13 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
     private void Street()
     {
         Tap();
+        // The camera's move from the menu pose to the run, caught at a third and at two thirds of its way.
+        var camera = World.MainCamera!.GetComponent<Engine.Animation.Animator>()!;
+        bool MoveAt(float share) => camera.IsInState(Brisklane.Game.Scenes.PlaySceneBuilder.CameraMenuToRun) && camera.CurrentNormalizedTime >= share;
+        Expect(window.RunUntil(() => MoveAt(0.33f), 15), "the camera's move after the tap");
+        Shoot("start-1");
+        Expect(window.RunUntil(() => MoveAt(0.67f), 5), "the camera's move to go on");
+        Shoot("start-2");
         Expect(window.RunUntil(() => Modules.statusGame == StatusGame.play, 15), "the run to start after the tap");
         Autopilot.Attach(World, acceptRevives: false);
         PlayFor(RunSeconds);
@@ -84,6 +94,30 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         }
         output.WriteLine(curve == null ? "no bend" : $"bend x {curve.bendX} (bounds {curve.minXBend}..{curve.maxXBend}), y {curve.bendY}");
         Shoot("bend");
+        Stumble();
+    }
+
+    /// <summary>
+    /// The player swipes outward twice: the hero hits the side wall, bounces back, and the chaser comes up close
+    /// behind him. Then the autopilot takes over again.
+    /// </summary>
+    private void Stumble()
+    {
+        var pilot = Autopilot.Find(World);
+        if (pilot != null)
+        {
+            World.Destroy(pilot.GameObject);
+        }
+        for (int i = 0; i < 2 && Modules.distanEnemy != 1; i++)
+        {
+            World.Input.TapKey(Key.Left);
+            window.RunUntil(() => Modules.distanEnemy == 1, 0.7);
+        }
+        Expect(Modules.distanEnemy == 1 && Modules.statusGame == StatusGame.play, "the chaser close behind after a bump");
+        window.Frames(ChaserFrames);
+        Shoot("chaser");
+        Autopilot.Attach(World, acceptRevives: false);
+        PlayFor(1);
     }
 
     /// <summary>
