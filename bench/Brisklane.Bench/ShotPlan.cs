@@ -75,7 +75,8 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         Expect(window.RunUntil(() => MoveAt(0.67f), 5), "the camera's move to go on");
         Shoot("start-2");
         Expect(window.RunUntil(() => Modules.statusGame == StatusGame.play, 15), "the run to start after the tap");
-        Autopilot.Attach(World, acceptRevives: false);
+        HeroMoves();
+        Stumble();
         PlayFor(RunSeconds);
         Shoot("run");
 
@@ -94,12 +95,36 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         }
         output.WriteLine(curve == null ? "no bend" : $"bend x {curve.bendX} (bounds {curve.minXBend}..{curve.maxXBend}), y {curve.bendY}");
         Shoot("bend");
-        Stumble();
     }
 
     /// <summary>
-    /// The player swipes outward twice: the hero hits the side wall, bounces back, and the chaser comes up close
-    /// behind him. Then the autopilot takes over again.
+    /// On the clear stretch where a run begins, the player jumps, rolls and changes lanes, and each move is caught
+    /// halfway.
+    /// </summary>
+    private void HeroMoves()
+    {
+        var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        World.Input.TapKey(Key.Up);
+        Expect(window.RunUntil(() => hero.Transform.Position.Y >= 0.75f * hero.jumpNormalHeight, 2), "the jump to rise");
+        Shoot("jump");
+        Expect(window.RunUntil(() => !hero.mesStartJump && hero.IsFinishJump(), 3), "the landing");
+        window.Frames(10);
+        World.Input.TapKey(Key.Down);
+        window.Frames(12);
+        Expect(hero.isDown, "the roll");
+        Shoot("roll");
+        Expect(window.RunUntil(() => !hero.isDown, 3), "the roll to end");
+        window.Frames(10);
+        World.Input.TapKey(hero.numberLaneNew > 0 ? Key.Left : Key.Right);
+        window.Frames(8);
+        Expect(hero.mesStartMove, "the lane change");
+        Shoot("lane");
+        Expect(window.RunUntil(() => !hero.mesStartMove, 2), "the lane change to end");
+    }
+
+    /// <summary>
+    /// The player swipes outward until the hero hits the side wall; he bounces back, and the chaser comes up close
+    /// behind him, while the autopilot takes over again.
     /// </summary>
     private void Stumble()
     {
@@ -108,16 +133,19 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         {
             World.Destroy(pilot.GameObject);
         }
-        for (int i = 0; i < 2 && Modules.distanEnemy != 1; i++)
+        var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        var outward = hero.numberLaneNew > 0 ? Key.Right : Key.Left;
+        for (int i = 0; i < 3 && Modules.distanEnemy != 1; i++)
         {
-            World.Input.TapKey(Key.Left);
+            World.Input.TapKey(outward);
             window.RunUntil(() => Modules.distanEnemy == 1, 0.7);
         }
         Expect(Modules.distanEnemy == 1 && Modules.statusGame == StatusGame.play, "the chaser close behind after a bump");
-        window.Frames(ChaserFrames);
-        Shoot("chaser");
+        // The autopilot steers again while the chaser closes in.
         Autopilot.Attach(World, acceptRevives: false);
-        PlayFor(1);
+        window.Frames(ChaserFrames);
+        Expect(Modules.statusGame == StatusGame.play, "the run to go on with the chaser behind");
+        Shoot("chaser");
     }
 
     /// <summary>
