@@ -14,7 +14,8 @@ namespace Brisklane.Bench;
 /// the autopilot at the controls, which taps Play, follows the first-run guide and then plays on its own. 1,200
 /// frames warm up (the tap, the camera's move, the guide), 6,000 are measured. The game's state is printed at both
 /// ends, with the diamonds taken and the runs ended while measuring, so a stretch that was not steady play (a crash,
-/// a results page, no pickups) is seen rather than hidden in the figures.
+/// a results page, no pickups) is seen rather than hidden in the figures; the autopilot's own share of the frame
+/// (reading the track ahead) is given apart from the game's.
 /// </summary>
 internal static class PlayBench
 {
@@ -38,6 +39,8 @@ internal static class PlayBench
         int coinsBefore = Modules.coinPlayer;
         int runsBefore = Modules.countRunsEnded;
 
+        var pilot = Brisklane.Game.Run.Autopilot.Find(world);
+        double pilotBefore = pilot?.MillisecondsSpent ?? 0;
         var samples = new double[MeasuredFrames];
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int gen0 = GC.CollectionCount(0);
@@ -50,6 +53,7 @@ internal static class PlayBench
         double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)MeasuredFrames;
         int collections = GC.CollectionCount(0) - gen0;
 
+        double pilotMs = ((pilot?.MillisecondsSpent ?? 0) - pilotBefore) / MeasuredFrames;
         var f = FrameFigures.Of(samples);
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(inv, $"play: the autopilot at the controls; {WarmupFrames} warm-up, {MeasuredFrames} measured frames"));
@@ -57,6 +61,7 @@ internal static class PlayBench
         output.WriteLine($"game at the end:    {State(app)}");
         output.WriteLine(string.Create(inv, $"while measuring: {Modules.coinPlayer - coinsBefore} diamonds taken, {Modules.countRunsEnded - runsBefore} runs ended"));
         output.WriteLine(string.Create(inv, $"frame ms: mean {f.MeanMs:0.0000}  p50 {f.P50Ms:0.0000}  p99 {f.P99Ms:0.0000}"));
+        output.WriteLine(string.Create(inv, $"of which the autopilot: mean {pilotMs:0.0000}; the game alone: mean {f.MeanMs - pilotMs:0.0000}"));
         output.WriteLine(string.Create(inv, $"allocated: {bytesPerFrame:0.0} B/frame, {collections} gen0 collections"));
     }
 

@@ -94,7 +94,17 @@ public sealed class Autopilot : Behaviour
     /// <summary>The autopilot of <paramref name="world"/>, when there is one.</summary>
     public static Autopilot? Find(World world) => world.FindObjectOfType<Autopilot>();
 
+    /// <summary>Real time its own updates have taken, so a benchmark can tell the game's frame cost from the pilot's.</summary>
+    public double MillisecondsSpent { get; private set; }
+
     protected override void Update()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Steer();
+        MillisecondsSpent += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private void Steer()
     {
         float dt = Time.DeltaTime;
         CountRunTime(dt);
