@@ -49,6 +49,8 @@ internal static class WindowedRunner
         {
             renderer.Load();
             session.Boot();
+            // In a window the privacy policy opens in the browser (headless runs only log its address).
+            Game.Core.Modules.openWebPage = address => WebPages.Open(address, session.Services.Log.Log);
             var underAdvert = new InputState();
             while (!Raylib.WindowShouldClose() && !session.Finished)
             {
