@@ -24,11 +24,33 @@ public sealed class BrisklaneApp : IGameApp
 
     private World? autopilotWorld;
 
+    /// <summary>Screens over this many pixels both ways draw the world at half their resolution.</summary>
+    public const int LargeScreenPixels = 720;
+
+    /// <summary>
+    /// The boot's choice of render resolution: half the screen's width and height, rounded (halves to even), when
+    /// both exceed <see cref="LargeScreenPixels"/>; the screen's own otherwise.
+    /// </summary>
+    public static void ChooseRenderResolution(Engine.Rendering.Display display)
+    {
+        ArgumentNullException.ThrowIfNull(display);
+        if (display.Width > LargeScreenPixels && display.Height > LargeScreenPixels)
+        {
+            display.SetResolution((int)MathF.Round(display.Width / 2f), (int)MathF.Round(display.Height / 2f));
+        }
+        else
+        {
+            display.UseScreenResolution();
+        }
+    }
+
     public void Boot(World world)
     {
         Modules.RestoreStartValues();
         Modules.RestoreCrashFields();
         Modules.services = world.Services as EngineServices;
+        // A large screen draws the world at half its width and height.
+        ChooseRenderResolution(world.Display);
         // The profile loads before any scene is built, so nothing reads a preference before the device key is set.
         LoadDataGame.LoadAtLaunch(world);
         world.RegisterScene(PlayScene, w => PlaySceneBuilder.Build(w, Options.ContentDir));

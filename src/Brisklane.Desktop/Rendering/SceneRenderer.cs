@@ -46,6 +46,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private SkyLocations skyLoc;
     private bool loaded;
     private bool canFinish = true;
+
+    // The world's picture when the display asks for a render resolution below the window's.
+    private RenderTexture2D worldTarget;
+    private bool hasWorldTarget;
     private int drawCalls;
     private int effectLevel;
 
@@ -148,7 +152,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             l.Wrap = i == 1;
         }
         Raylib.BeginDrawing();
-        Draw3D(world, cam);
+        Draw3D(world, cam, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         ui.Draw(world);
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Color.Black);
@@ -168,10 +172,21 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var cam = world.MainCamera;
         bool hasCamera = cam != null && cam.Enabled && !cam.IsDestroyed && cam.GameObject.ActiveInHierarchy;
         // Under the horizon the sky is the fog's colour, and only the part above it is painted (see DrawSky).
-        Raylib.ClearBackground(ToRaylib(hasCamera ? BelowHorizon(cam!, world.Look) : NoCameraBackground));
+        var background = ToRaylib(hasCamera ? BelowHorizon(cam!, world.Look) : NoCameraBackground);
+        Raylib.ClearBackground(background);
         if (hasCamera)
         {
-            Draw3D(world, cam!);
+            int screenW = Math.Max(1, Raylib.GetScreenWidth());
+            int screenH = Math.Max(1, Raylib.GetScreenHeight());
+            var (renderW, renderH) = RenderSize(world.Display, screenW, screenH);
+            if (renderW < screenW || renderH < screenH)
+            {
+                DrawWorldScaled(world, cam!, background, renderW, renderH, screenW, screenH);
+            }
+            else
+            {
+                Draw3D(world, cam!, screenW, screenH);
+            }
         }
         drawCalls += ui.Draw(world);
         if (options.Advertising is Engine.Services.HouseAdvertising house)
@@ -187,13 +202,49 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         fonts.EndFrame();
     }
 
-    private void Draw3D(World world, EngineCamera cam)
+    /// <summary>
+    /// The size the world is drawn at: the display's render resolution when one was asked for, never larger than
+    /// the window; the window's own otherwise. The interface is always drawn at the window's size.
+    /// </summary>
+    public static (int Width, int Height) RenderSize(Engine.Rendering.Display display, int screenWidth, int screenHeight)
+    {
+        ArgumentNullException.ThrowIfNull(display);
+        if (!display.HasRenderResolution)
+        {
+            return (screenWidth, screenHeight);
+        }
+        return (Math.Clamp(display.RenderWidth, 1, screenWidth), Math.Clamp(display.RenderHeight, 1, screenHeight));
+    }
+
+    /// <summary>Draws the world into a picture of the render resolution and stretches it over the window.</summary>
+    private void DrawWorldScaled(World world, EngineCamera cam, Color background, int renderW, int renderH, int screenW, int screenH)
+    {
+        if (hasWorldTarget && (worldTarget.Texture.Width != renderW || worldTarget.Texture.Height != renderH))
+        {
+            Raylib.UnloadRenderTexture(worldTarget);
+            hasWorldTarget = false;
+        }
+        if (!hasWorldTarget)
+        {
+            worldTarget = Raylib.LoadRenderTexture(renderW, renderH);
+            Raylib.SetTextureFilter(worldTarget.Texture, TextureFilter.Bilinear);
+            hasWorldTarget = true;
+        }
+        Raylib.BeginTextureMode(worldTarget);
+        Raylib.ClearBackground(background);
+        Draw3D(world, cam, renderW, renderH);
+        Raylib.EndTextureMode();
+        // Render targets come out upside down.
+        Raylib.DrawTexturePro(worldTarget.Texture, new Rectangle(0, 0, renderW, -renderH), new Rectangle(0, 0, screenW, screenH), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        drawCalls++;
+    }
+
+    private void Draw3D(World world, EngineCamera cam, int w, int h)
     {
         var t = cam.Transform;
         var camPos = t.Position;
         var camRot = t.Rotation;
-        int w = Math.Max(1, Raylib.GetScreenWidth());
-        int h = Math.Max(1, Raylib.GetScreenHeight());
         float aspect = w / (float)h;
         var look = world.Look;
 
@@ -364,6 +415,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.UnloadShader(modelShader);
         Raylib.UnloadShader(shadowShader);
         Raylib.UnloadShader(skyShader);
+        if (hasWorldTarget)
+        {
+            Raylib.UnloadRenderTexture(worldTarget);
+            hasWorldTarget = false;
+        }
         loaded = false;
     }
 

@@ -39,6 +39,7 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
         Input = new InputState();
+        Display = new Rendering.Display(Input);
     }
 
     public GameClock Clock { get; }
@@ -57,6 +58,9 @@ public sealed class World
 
     /// <summary>Fog, world bend and light of the scene, read by the renderer.</summary>
     public Rendering.SceneLook Look { get; } = new();
+
+    /// <summary>The screen's size, the resolution the world is drawn at and whether the screen may sleep.</summary>
+    public Rendering.Display Display { get; }
 
     /// <summary>The camera the renderer draws from; null draws nothing but the interface.</summary>
     public Rendering.Camera? MainCamera { get; set; }

@@ -13,9 +13,14 @@ public static class LoadDataGame
     public const string PrefixFreeBoards = "GetSkis";
     public const string PrefixFreeKeys = "GetKey";
 
-    /// <summary>Counts the launch, starts the cooldown clocks on the very first one, and loads the profile.</summary>
+    /// <summary>
+    /// Leaves screen sleep to the system, counts the launch, starts the cooldown clocks on the very first one, and
+    /// loads the profile.
+    /// </summary>
     public static void LoadAtLaunch(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Display.Sleep = Engine.Rendering.ScreenSleep.SystemSetting;
         world.Clock.TimeScale = 1f;
         var store = Modules.services?.Preferences;
         Modules.totalUseGame = store?.GetInt(Modules.KeySaveTotalUseGame, 0) ?? 0;
