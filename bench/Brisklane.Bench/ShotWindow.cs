@@ -69,6 +69,22 @@ internal sealed class ShotWindow : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Draws the world as it stands <paramref name="count"/> times without running the game, and gives each
+    /// drawing's cost in milliseconds (the renderer waits for the GPU before it stops its clock).
+    /// </summary>
+    public double[] DrawSame(int count)
+    {
+        var samples = new double[count];
+        for (int i = 0; i < count; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            renderer.Draw(session.World);
+            samples[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return samples;
+    }
+
     /// <summary>Writes the frame drawn last as a PNG.</summary>
     public void Save(string path)
     {
