@@ -47,6 +47,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private bool loaded;
     private bool canFinish = true;
 
+    // The pictures of the video that plays, by file.
+    private readonly Dictionary<string, Texture2D> videoFrames = new();
+
     // The world's picture when the display asks for a render resolution below the window's.
     private RenderTexture2D worldTarget;
     private bool hasWorldTarget;
@@ -188,6 +191,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
                 Draw3D(world, cam!, screenW, screenH);
             }
         }
+        DrawVideo(world);
         drawCalls += ui.Draw(world);
         if (options.Advertising is Engine.Services.HouseAdvertising house)
         {
@@ -200,6 +204,47 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.EndDrawing();
         // New characters met this frame are baked after it, so the next frame shows them.
         fonts.EndFrame();
+    }
+
+    /// <summary>
+    /// A playing video covers the world: its picture is fitted to the window, centred on black. Pictures are read
+    /// when first shown and let go when nothing plays any more; one that cannot be read leaves the frame black.
+    /// </summary>
+    private void DrawVideo(World world)
+    {
+        var frame = Engine.Rendering.VideoPlayer.Showing(world)?.CurrentFrame;
+        if (frame == null)
+        {
+            if (videoFrames.Count > 0)
+            {
+                foreach (var texture in videoFrames.Values)
+                {
+                    if (texture.Id != 0)
+                    {
+                        Raylib.UnloadTexture(texture);
+                    }
+                }
+                videoFrames.Clear();
+            }
+            return;
+        }
+        if (!videoFrames.TryGetValue(frame, out var tex))
+        {
+            tex = File.Exists(frame) ? Raylib.LoadTexture(frame) : default;
+            videoFrames[frame] = tex;
+        }
+        int w = Math.Max(1, Raylib.GetScreenWidth());
+        int h = Math.Max(1, Raylib.GetScreenHeight());
+        Raylib.DrawRectangle(0, 0, w, h, Color.Black);
+        if (tex.Id != 0 && tex.Width > 0 && tex.Height > 0)
+        {
+            float scale = MathF.Min(w / (float)tex.Width, h / (float)tex.Height);
+            float dw = tex.Width * scale;
+            float dh = tex.Height * scale;
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle((w - dw) / 2f, (h - dh) / 2f, dw, dh), Vector2.Zero, 0f, Color.White);
+        }
+        Rlgl.DrawRenderBatchActive();
+        drawCalls++;
     }
 
     /// <summary>
@@ -420,6 +465,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             Raylib.UnloadRenderTexture(worldTarget);
             hasWorldTarget = false;
         }
+        foreach (var texture in videoFrames.Values)
+        {
+            if (texture.Id != 0)
+            {
+                Raylib.UnloadTexture(texture);
+            }
+        }
+        videoFrames.Clear();
         loaded = false;
     }
 
