@@ -82,7 +82,7 @@ internal static class RenderBench
                 var samples = window.DrawSame(DrawsPerFrame);
                 var f = FrameFigures.Of(samples);
                 all.AddRange(samples);
-                output.WriteLine(string.Create(inv, $"  frame {k + 1} at {window.Seconds:0.0} s: mean {f.MeanMs:0.00}  p50 {f.P50Ms:0.00}  p99 {f.P99Ms:0.00} ms"));
+                output.WriteLine(string.Create(inv, $"  frame {k + 1} at {window.Seconds:0.0} s: mean {f.MeanMs:0.00}  p50 {f.P50Ms:0.00}  p99 {f.P99Ms:0.00} ms, {window.LastDrawBytes:0.0} B allocated per drawing"));
             }
             var total = FrameFigures.Of(all.ToArray());
             output.WriteLine(string.Create(inv, $"all: mean {total.MeanMs:0.00}  p50 {total.P50Ms:0.00}  p99 {total.P99Ms:0.00} ms"));

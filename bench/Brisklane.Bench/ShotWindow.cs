@@ -76,14 +76,19 @@ internal sealed class ShotWindow : IDisposable
     public double[] DrawSame(int count)
     {
         var samples = new double[count];
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < count; i++)
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             renderer.Draw(session.World);
             samples[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        LastDrawBytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)count;
         return samples;
     }
+
+    /// <summary>Managed bytes allocated per drawing in the last <see cref="DrawSame"/>.</summary>
+    public double LastDrawBytes { get; private set; }
 
     /// <summary>Writes the frame drawn last as a PNG.</summary>
     public void Save(string path)

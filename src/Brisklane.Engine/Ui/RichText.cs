@@ -29,7 +29,9 @@ public static class RichText
         {
             return 1;
         }
-        var stack = new List<Color>();
+        // One colour stack per thread, reused: parsing a label's text makes nothing but its runs' texts.
+        var stack = ColourStack ??= new List<Color>();
+        stack.Clear();
         int line = 0;
         int start = 0;
         int i = 0;
@@ -155,6 +157,9 @@ public static class RichText
         return true;
     }
 
+    [ThreadStatic]
+    private static List<Color>? ColourStack;
+
     private static void Flush(string text, int start, int end, int line, List<Color> stack, List<LabelRun> runs)
     {
         if (end <= start)
@@ -163,7 +168,8 @@ public static class RichText
         }
         bool has = stack.Count > 0;
         var color = has ? stack[^1] : Color.White;
-        var piece = text.Substring(start, end - start);
+        // A plain text is its own single run.
+        var piece = start == 0 && end == text.Length ? text : text.Substring(start, end - start);
         // Literal brackets do not split a run, but a tag that changes nothing (same colour again) would; join them.
         if (runs.Count > 0)
         {

@@ -75,4 +75,27 @@ public class LabelNumberTests
         Assert.Equal(0, allocated);
         Assert.Equal("00036963", label.Text);
     }
+
+    [Fact]
+    public void A_plain_number_read_at_every_change_costs_its_one_string_and_no_more()
+    {
+        var scene = new UiScene();
+        var label = scene.World.CreateObject("score", scene.Root).AddComponent<Label>();
+        label.SetNumber(1, "D8");
+        _ = label.Runs;
+
+        int runs = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            label.SetNumber(i * 37, "D8");
+            runs += label.Runs.Count;
+        }
+        double perChange = (GC.GetAllocatedBytesForCurrentThread() - before) / 1000.0;
+
+        Assert.Equal(1000, runs);
+        // An eight-character string is 40 bytes; its run is the same string, not a copy.
+        Assert.InRange(perChange, 1, 40);
+        Assert.Same(label.Text, label.Runs[0].Text);
+    }
 }
