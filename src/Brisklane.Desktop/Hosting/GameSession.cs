@@ -14,7 +14,10 @@ namespace Brisklane.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    /// <summary>Frames left out of the allocation figure: start-up loads, caches and first-time paths.</summary>
+    /// <summary>
+    /// Frames of the play scene left out of the allocation figure (start-up loads, caches and first-time paths), after
+    /// the frames of the loading screen, which are left out too.
+    /// </summary>
     public const int WarmupFrames = 120;
 
     private readonly ScriptedInput? script;
@@ -25,6 +28,8 @@ internal sealed class GameSession : IDisposable
     private readonly int gen1;
     private readonly int gen2;
     private long allocatedSteady;
+    private long steadyFrames;
+    private long playSceneFrames;
     private long allocatedAll;
     private long frames;
     private volatile bool stopRequested;
@@ -100,9 +105,11 @@ internal sealed class GameSession : IDisposable
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         FrameMs.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
         allocatedAll += bytes;
-        if (frames >= WarmupFrames)
+        // Steady play begins a little after the play scene is in: the loading screen before it builds the pool.
+        if (World.SceneName == BrisklaneApp.PlayScene && ++playSceneFrames > WarmupFrames)
         {
             allocatedSteady += bytes;
+            steadyFrames++;
         }
         frames++;
     }
@@ -127,7 +134,6 @@ internal sealed class GameSession : IDisposable
                 game.Clear();
             }
         }
-        long steadyFrames = frames - WarmupFrames;
         return new RunReport
         {
             Frames = frames,

@@ -88,6 +88,22 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal("InvalidOperationException: frame 5 went wrong", report.Error);
     }
 
+    [Fact]
+    public void The_allocation_figure_leaves_out_the_loading_screen_that_builds_the_pool()
+    {
+        // A window run without a script opens on the loading screen; its frames are run here without the window.
+        var options = LaunchCommandLine.Parse(["--frames", "1500"]).Options!;
+        using var session = new GameSession(options, 1, dir, EngineServices.ForTests());
+
+        var error = HeadlessRunner.Run(session);
+        var report = session.MakeReport("window", null, error);
+
+        Assert.Null(error);
+        Assert.Equal(Game.BrisklaneApp.PlayScene, session.World.SceneName);
+        // Counted with the loading screen the figure is about 200 bytes a frame; the menu after it alone, under 1.
+        Assert.InRange(report.AllocatedBytesPerFrame, 0, 20);
+    }
+
     private (int Status, JsonElement Report, string Errors) Run(string options)
     {
         var report = Path.Combine(dir, "report.json");
