@@ -1,10 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Brisklane.Desktop.Cli;
 using Brisklane.Desktop.Hosting;
 using Brisklane.Desktop.Platform;
-using Brisklane.Engine.Hosting;
-using Brisklane.Engine.Services;
 using Brisklane.Game.Core;
 using Brisklane.Game.Run;
 
@@ -37,20 +34,7 @@ internal static class RenderBench
         string dataDir = DataDirectory.Prepare(Path.Combine(Path.GetTempPath(), "brisklane-render-" + Environment.ProcessId));
         try
         {
-            var options = new LaunchOptions
-            {
-                Seed = ShotsCommand.Seed,
-                DataDir = dataDir,
-                Width = LaunchOptions.DefaultWidth,
-                Height = LaunchOptions.DefaultHeight,
-                Script = ScriptedInput.Parse("", Name),
-            };
-            var services = EngineServices.ForDesktop(dataDir, "en", advertsEnabled: false) with
-            {
-                Web = new ScriptedWebClient(),
-                Clock = new FixedLocalClock(new LocalDateTime(2025, 6, 2, 10, 0, 0)),
-            };
-            using var session = new GameSession(options, ShotsCommand.Seed, dataDir, services);
+            using var session = ShotsCommand.NewSession(dataDir, Name);
             using var window = new ShotWindow(session);
             window.Frames(2);
             Modules.gameGuide = ShotPlan.GuideDone;

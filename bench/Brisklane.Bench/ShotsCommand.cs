@@ -19,6 +19,29 @@ internal static class ShotsCommand
 
     public const string Usage = "usage: Brisklane.Bench shots DIR";
 
+    /// <summary>
+    /// A session in a 540×960 window's size on <paramref name="dataDir"/>, with the pictures' seed, no network, no house
+    /// adverts and a fixed calendar day, so that every making of the pictures (or a render measurement) starts alike.
+    /// </summary>
+    public static GameSession NewSession(string dataDir, string scriptName)
+    {
+        var options = new LaunchOptions
+        {
+            Seed = Seed,
+            DataDir = dataDir,
+            Width = LaunchOptions.DefaultWidth,
+            Height = LaunchOptions.DefaultHeight,
+            // A script (here an empty one) starts the play scene at once instead of the loading screen.
+            Script = ScriptedInput.Parse("", scriptName),
+        };
+        var services = EngineServices.ForDesktop(dataDir, "en", advertsEnabled: false) with
+        {
+            Web = new ScriptedWebClient(),
+            Clock = new FixedLocalClock(new LocalDateTime(2025, 6, 2, 10, 0, 0)),
+        };
+        return new GameSession(options, Seed, dataDir, services);
+    }
+
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         if (args.Length != 2 || args[0] != Name)
@@ -38,22 +61,7 @@ internal static class ShotsCommand
         string dataDir = DataDirectory.Prepare(Path.Combine(Path.GetTempPath(), "brisklane-shots-" + Environment.ProcessId));
         try
         {
-            var options = new LaunchOptions
-            {
-                Seed = Seed,
-                DataDir = dataDir,
-                Width = LaunchOptions.DefaultWidth,
-                Height = LaunchOptions.DefaultHeight,
-                // A script (here an empty one) starts the play scene at once instead of the loading screen.
-                Script = ScriptedInput.Parse("", Name),
-            };
-            // No network and no house adverts over the pictures; a fixed calendar day so daily pages look alike.
-            var services = EngineServices.ForDesktop(dataDir, "en", advertsEnabled: false) with
-            {
-                Web = new ScriptedWebClient(),
-                Clock = new FixedLocalClock(new LocalDateTime(2025, 6, 2, 10, 0, 0)),
-            };
-            using var session = new GameSession(options, Seed, dataDir, services);
+            using var session = NewSession(dataDir, Name);
             using var window = new ShotWindow(session);
             new ShotPlan(window, outDir, output).Run();
             return Launcher.Ok;

@@ -229,22 +229,12 @@ public sealed partial class HeroController
     /// </summary>
     private float DropNoFurtherThanGround(Vector3 feet, float y)
     {
-        const float lift = 0.05f;
         float drop = feet.Y - y;
         if (drop <= 0f)
         {
             return y;
         }
-        int n = World.Physics.RaycastAll(feet + new Vector3(0f, lift, 0f), -Vector3.UnitY, groundHits, drop + lift, ProbeMask);
-        for (int i = 0; i < n; i++)
-        {
-            var hit = groundHits[i];
-            if (!hit.Collider.IsTrigger)
-            {
-                return MathF.Max(y, hit.Point.Y);
-            }
-        }
-        return y;
+        return FirstSolidBelow(feet, drop, out var hit) ? MathF.Max(y, hit.Point.Y) : y;
     }
 
     /// <summary>The lane change has arrived: snap to the lane, remember it as safe, maybe fall, replay the buffer.</summary>

@@ -294,23 +294,33 @@ public sealed partial class HeroController : Behaviour
         {
             return;
         }
-        const float lift = 0.05f;
-        var feet = Transform.Position + new Vector3(0f, lift, 0f);
-        int n = World.Physics.RaycastAll(feet, -Vector3.UnitY, groundHits, drop + lift, ProbeMask);
-        for (int i = 0; i < n; i++)
+        if (FirstSolidBelow(Transform.Position, drop, out var hit))
         {
-            var hit = groundHits[i];
-            if (hit.Collider.IsTrigger)
-            {
-                continue;
-            }
-            float gap = MathF.Max(0f, hit.Distance - lift);
+            float gap = MathF.Max(0f, hit.Distance - FeetProbeLift);
             if (gap < drop)
             {
                 body.Velocity = new Vector3(v.X, (-gap / dt) - (g * dt), v.Z);
             }
-            return;
         }
+    }
+
+    /// <summary>How far above the feet the probes for a surface below them start, so a surface right at the feet is met.</summary>
+    private const float FeetProbeLift = 0.05f;
+
+    /// <summary>The first solid (not trigger) surface a probe from just above <paramref name="feet"/> meets within <paramref name="depth"/> below them.</summary>
+    private bool FirstSolidBelow(Vector3 feet, float depth, out Engine.Physics.RaycastHit hit)
+    {
+        int n = World.Physics.RaycastAll(feet + new Vector3(0f, FeetProbeLift, 0f), -Vector3.UnitY, groundHits, depth + FeetProbeLift, ProbeMask);
+        for (int i = 0; i < n; i++)
+        {
+            if (!groundHits[i].Collider.IsTrigger)
+            {
+                hit = groundHits[i];
+                return true;
+            }
+        }
+        hit = default;
+        return false;
     }
 
     // ---- restart, display models, stop ----

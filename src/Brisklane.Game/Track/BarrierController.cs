@@ -129,12 +129,12 @@ public sealed class BarrierController : Behaviour, ISegmentContent
         int r = World.Random.Range(0, 100);
         if (r >= percentShow)
         {
-            CallStartObject(objectOther);
+            SegmentContent.StartAll(objectOther);
             Hide();
             return;
         }
 
-        CallStartObject(objectMore);
+        SegmentContent.StartAll(objectMore);
         listLights?.SetActive(false);
         statusPlay = false;
         startNow = true;
@@ -149,31 +149,6 @@ public sealed class BarrierController : Behaviour, ISegmentContent
                 {
                     model.Color = paint;
                 }
-            }
-        }
-    }
-
-    /// <summary>Starts each object of the list: an obstacle decides for itself, a pickup starts, a holder starts its children.</summary>
-    public void CallStartObject(List<GameObject> list)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            var o = list[i];
-            if (GameObject.IsAbsent(o))
-            {
-                continue;
-            }
-            o.SetActive(true);
-            if (StartContent(o))
-            {
-                continue;
-            }
-            var t = o.Transform;
-            for (int k = 0; k < t.ChildCount; k++)
-            {
-                var child = t.GetChild(k).GameObject;
-                child.SetActive(true);
-                StartContent(child);
             }
         }
     }
@@ -262,41 +237,11 @@ public sealed class BarrierController : Behaviour, ISegmentContent
         {
             return;
         }
-        var segment = Transform;
-        while (segment.Parent != null && segment.GameObject.GetComponent<TerrainInformation>() == null)
-        {
-            segment = segment.Parent;
-        }
-        Resolve(segment, namesMore, objectMore);
-        Resolve(segment, namesOther, objectOther);
+        var segment = SegmentContent.SegmentOf(Transform);
+        SegmentContent.Resolve(segment, namesMore, objectMore);
+        SegmentContent.Resolve(segment, namesOther, objectOther);
         namesMore = [];
         namesOther = [];
-    }
-
-    private static void Resolve(Transform segment, IReadOnlyList<string> names, List<GameObject> into)
-    {
-        for (int i = 0; i < names.Count; i++)
-        {
-            var found = segment.FindDeep(names[i]);
-            if (found != null)
-            {
-                into.Add(found.GameObject);
-            }
-        }
-    }
-
-    private static bool StartContent(GameObject o)
-    {
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is ISegmentContent c && !comps[i].IsDestroyed)
-            {
-                c.CallStart();
-                return true;
-            }
-        }
-        return false;
     }
 
     private void Hide()
