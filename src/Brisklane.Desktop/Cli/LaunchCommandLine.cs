@@ -26,6 +26,7 @@ internal static partial class LaunchCommandLine
     private static readonly Option<string?> ServerOption = new("--server") { Description = "Score service base address.", HelpName = "URL" };
     private static readonly Option<string?> LangOption = new("--lang") { Description = "Pretend the system language is CODE (en, vi, ja…).", HelpName = "CODE" };
     private static readonly Option<string?> ReportOption = new("--report") { Description = "Write a JSON summary at exit ('-' for standard output).", HelpName = "FILE" };
+    private static readonly Option<bool> AntialiasOption = new("--antialias") { Description = "Ask the window for 4x multisampled edges (window only; costly on a software GL)." };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Write a PNG of the last frame before exit (window only).", HelpName = "FILE" };
     private static readonly Option<int?> WidthOption = new("--width") { Description = "Screen width in pixels (window default 540, headless 480).", HelpName = "W" };
     private static readonly Option<int?> HeightOption = new("--height") { Description = "Screen height in pixels (window default 960, headless 800).", HelpName = "H" };
@@ -63,6 +64,7 @@ internal static partial class LaunchCommandLine
             Language = result.GetValue(LangOption),
             ReportPath = result.GetValue(ReportOption),
             ScreenshotPath = result.GetValue(ScreenshotOption),
+            Antialias = result.GetValue(AntialiasOption),
             Width = result.GetValue(WidthOption),
             Height = result.GetValue(HeightOption),
         };
@@ -100,6 +102,10 @@ internal static partial class LaunchCommandLine
         if (o.ReportPath is { } report && report != "-" && !IsWritableFilePath(report))
         {
             return CommandLineOutcome.Fail($"--report: cannot write '{report}' (its directory does not exist, or it is a directory)");
+        }
+        if (o.Antialias && o.Headless)
+        {
+            return CommandLineOutcome.Fail("--antialias needs the window: drop --headless");
         }
         if (o.ScreenshotPath is { } shot)
         {
@@ -153,7 +159,7 @@ internal static partial class LaunchCommandLine
         var root = new RootCommand("Brisklane: run, dodge and collect along an endless street. With no options the game opens its window.")
         {
             HeadlessOption, SecondsOption, FramesOption, AutoplayOption, AutoplayReviveOption, InputOption, SeedOption,
-            DataDirOption, ServerOption, LangOption, ReportOption, ScreenshotOption, WidthOption, HeightOption,
+            DataDirOption, ServerOption, LangOption, ReportOption, ScreenshotOption, AntialiasOption, WidthOption, HeightOption,
         };
         return root;
     }

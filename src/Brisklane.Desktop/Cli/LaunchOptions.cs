@@ -48,6 +48,12 @@ internal sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// The window asks for 4× multisampling. Off by default: on a software GL (Mesa's llvmpipe) it costs about 7 ms a
+    /// frame in a 540×960 window, which is most of the frame's budget.
+    /// </summary>
+    public bool Antialias { get; init; }
+
     /// <summary>The screen width given with <c>--width</c>, or null for the default.</summary>
     public int? Width { get; init; }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brisklane.Engine.Rendering;
 using Raylib_cs;
 
@@ -35,13 +36,21 @@ internal sealed unsafe class GpuShapes : IDisposable
     }
 
     /// <summary>Draws the instances of one shape with one call; false when there were none.</summary>
-    public bool Draw(Shape shape, InstanceList list, Material material)
+    public bool Draw(Shape shape, InstanceList list, Material material) => Draw(shape, list, 0, list.Count, material);
+
+    /// <summary>Draws <paramref name="count"/> instances of one shape from <paramref name="start"/> with one call; false when there were none.</summary>
+    public bool Draw(Shape shape, InstanceList list, int start, int count, Material material)
     {
-        if (list.Count == 0)
+        ArgumentOutOfRangeException.ThrowIfNegative(start);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(start + count, list.Count);
+        if (count <= 0)
         {
             return false;
         }
-        Raylib.DrawMeshInstanced(meshes[(int)shape], material, list.Items, list.Count);
+        fixed (Matrix4x4* items = list.Items)
+        {
+            Raylib.DrawMeshInstanced(meshes[(int)shape], material, items + start, count);
+        }
         return true;
     }
 

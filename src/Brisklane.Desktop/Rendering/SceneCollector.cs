@@ -22,11 +22,15 @@ public sealed class SceneCollector
     /// <summary>How far above the ground the shadow disc lies, so it does not fight with the ground for depth.</summary>
     public const float ShadowLift = 0.02f;
 
+    /// <summary>A round model drawn as triangles whose radius covers fewer pixels than this uses the coarse mesh.</summary>
+    public const float CoarseBelowPixels = 24f;
+
     private readonly List<GroundTop> grounds = new();
     private readonly List<Caster> casters = new();
     private Vector3 cameraPosition;
     private Vector3 cameraForward;
     private float farDistance;
+    private float pixelsPerUnit;
 
     private readonly InstanceList[] instances = CreateLists();
 
@@ -62,10 +66,14 @@ public sealed class SceneCollector
 
     /// <summary>
     /// Gathers the scene as seen from a camera at an engine pose. <paramref name="withShadows"/> false skips the blob
-    /// shadows (the lowest effect level).
+    /// shadows (the lowest effect level). <paramref name="pixelsPerUnit"/> is how many pixels one metre covers one
+    /// metre ahead of the camera (the screen's height over twice the tangent of half the field of view); round models
+    /// drawn as triangles that come out smaller than <see cref="CoarseBelowPixels"/> use their coarse mesh. 0 keeps
+    /// every mesh whole.
     /// </summary>
-    public void Collect(World world, Vector3 cameraPos, Quaternion cameraRot, float far, bool withShadows)
+    public void Collect(World world, Vector3 cameraPos, Quaternion cameraRot, float far, bool withShadows, float pixelsPerUnit = 0f)
     {
+        this.pixelsPerUnit = pixelsPerUnit;
         Opaque.Clear();
         for (int i = 0; i < instances.Length; i++)
         {
@@ -147,11 +155,11 @@ public sealed class SceneCollector
         }
         if (look.IsTransparent)
         {
-            Transparent.AppendShape(ShapeGeometry.Get(m.Shape), pos, rot, scale, look);
+            Transparent.AppendShape(MeshFor(m.Shape, radius, ahead), pos, rot, scale, look);
         }
         else if (scale.X * scale.Y * scale.Z < 0f || (int)m.Shape >= instances.Length)
         {
-            Opaque.AppendShape(ShapeGeometry.Get(m.Shape), pos, rot, scale, look);
+            Opaque.AppendShape(MeshFor(m.Shape, radius, ahead), pos, rot, scale, look);
         }
         else
         {
@@ -168,6 +176,12 @@ public sealed class SceneCollector
             grounds.Add(new GroundTop(pos.X - extents.X, pos.X + extents.X, pos.Z - extents.Z, pos.Z + extents.Z, pos.Y + extents.Y));
         }
         return false;
+    }
+
+    private ShapeMesh MeshFor(Shape shape, float radius, float ahead)
+    {
+        bool small = pixelsPerUnit > 0f && radius * pixelsPerUnit < CoarseBelowPixels * MathF.Max(ahead, 0.1f);
+        return small ? ShapeGeometry.GetCoarse(shape) : ShapeGeometry.Get(shape);
     }
 
     /// <summary>Half sizes of the world box around a rotated, scaled unit shape.</summary>

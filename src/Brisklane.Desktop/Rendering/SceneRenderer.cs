@@ -45,7 +45,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private ModelLocations shadowLoc;
     private SkyLocations skyLoc;
     private bool loaded;
-    private bool canFinish = true;
+    private bool glCallable = true;
 
     // The pictures of the video that plays, by file.
     private readonly Dictionary<string, Texture2D> videoFrames = new();
@@ -295,7 +295,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         // Past the end of the fog a model is drawn in the fog colour alone, so it is not drawn at all.
         float reach = look.FogEnabled && look.FogEnd > 0f ? MathF.Min(cam.Far, look.FogEnd) : cam.Far;
-        collector.Collect(world, camPos, camRot, reach, EffectLevel >= 1);
+        float pixelsPerUnit = h / (2f * MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
+        collector.Collect(world, camPos, camRot, reach, EffectLevel >= 1, pixelsPerUnit);
         var viewProj = RenderSpace.View(camPos, camRot) * RenderSpace.Perspective(cam.FieldOfView, aspect, cam.Near, cam.Far);
         var bend = options.Bend && look.BendEnabled ? new WorldBend(look.BendX, look.BiasX, look.BendY, look.BiasY) : WorldBend.Flat;
         var camR = RenderSpace.FromEngine(camPos);
@@ -313,9 +314,22 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         // Solids cover what is behind them: without blending the GPU need not read the screen back for each pixel.
         Rlgl.DisableColorBlend();
+        // The nearer half of the boxes goes to the rasterizer's threads at once, so they fill those pixels while this
+        // thread works through the rest of the frame; on a software GL that overlap saves about a tenth of the frame.
+        var boxes = collector.InstancesOf(Shape.Box);
+        int nearBoxes = boxes.Count / 2;
+        if (shapes.Draw(Shape.Box, boxes, 0, nearBoxes, instancedMaterial))
+        {
+            drawCalls++;
+            Flush();
+        }
+        if (shapes.Draw(Shape.Box, boxes, nearBoxes, boxes.Count - nearBoxes, instancedMaterial))
+        {
+            drawCalls++;
+        }
         for (int i = 0; i < ShapeCount; i++)
         {
-            if (shapes.Draw((Shape)i, collector.InstancesOf((Shape)i), instancedMaterial))
+            if ((Shape)i != Shape.Box && shapes.Draw((Shape)i, collector.InstancesOf((Shape)i), instancedMaterial))
             {
                 drawCalls++;
             }
@@ -427,7 +441,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Waits for the GPU so the recorded cost is the real cost of the frame, not of queuing it.</summary>
     private void Finish()
     {
-        if (!canFinish)
+        if (!glCallable)
         {
             return;
         }
@@ -437,12 +451,32 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            canFinish = false;
+            glCallable = false;
+        }
+    }
+
+    /// <summary>Hands what is queued to the GPU without waiting for it.</summary>
+    private void Flush()
+    {
+        if (!glCallable)
+        {
+            return;
+        }
+        try
+        {
+            GlFlush();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            glCallable = false;
         }
     }
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void GlFinish();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void GlFlush();
 
     public void Dispose()
     {

@@ -88,22 +88,30 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Fog shared by models and shadows: linear with distance, plus a low-lying haze that thins with height.</summary>
+    /// <summary>
+    /// Fog shared by models and shadows: linear with distance, plus a low-lying haze that thins with height. The
+    /// haze's fall-off e^−a is taken as 1 / (1 + a + a²/2): a software rasterizer pays for every exponential on every
+    /// pixel, and a haze does not need the exact curve.
+    /// </summary>
     private const string FogFunction = """
         uniform vec3 uFogColor;
         // x: start, y: end, z: height fog density, w: 1 on, 0 off.
         uniform vec4 uFog;
 
-        float fogAmount(vec3 world, vec3 cam)
+        float fogAmount(float d, float y)
         {
-            float d = length(world - cam);
             float f = clamp((d - uFog.x) / max(uFog.y - uFog.x, 0.001), 0.0, 1.0);
-            float low = exp(-max(world.y, 0.0) * 0.08);
-            float h = clamp(uFog.z * low * clamp(d / max(uFog.y, 0.001), 0.0, 1.0), 0.0, 1.0);
+            float a = max(y, 0.0) * 0.08;
+            float h = clamp(uFog.z * clamp(d / max(uFog.y, 0.001), 0.0, 1.0) / (1.0 + a + 0.5 * a * a), 0.0, 1.0);
             return max(f, h) * uFog.w;
         }
         """;
 
+    /// <summary>
+    /// Light for models, worked out per pixel without exponentials or powers (see FogFunction): the highlight uses
+    /// Schlick's stand-in for a power, x / (k − k·x + x), and the shoulder that keeps bright surfaces from burning out is
+    /// the rational curve 0.2·o / (o + 0.2). <c>uLightDir</c> is a unit vector.
+    /// </summary>
     public const string ModelFragment = """
         #version 330
         in vec3 vWorld;
@@ -126,7 +134,7 @@ internal static class ShaderSources
         void main()
         {
             vec3 n = normalize(vNormal);
-            vec3 l = normalize(-uLightDir);
+            vec3 l = -uLightDir;
             float ndl = dot(n, l);
             // Soft wrap: faces turned a little away still catch some light, so shapes read without harsh black sides.
             float diffuse = clamp(ndl * 0.8 + 0.2, 0.0, 1.0);
@@ -135,24 +143,25 @@ internal static class ShaderSources
             vec3 base = vColor.rgb;
             vec3 lit = base * (sky + uLightColor * diffuse);
             // Walls darken a little where they meet the ground, which sits objects on it.
-            float low = 1.0 - clamp(vHeight / 1.6, 0.0, 1.0);
+            float low = 1.0 - clamp(vHeight * 0.625, 0.0, 1.0);
             lit *= 1.0 - 0.3 * low * low * (1.0 - abs(n.y));
-            float shininess = vExtra.x;
-            if (shininess > 0.0 && uQuality.x > 0.0 && ndl > 0.0)
-            {
-                vec3 v = normalize(uCamPos - vWorld);
-                vec3 h = normalize(l + v);
-                float s = pow(max(dot(n, h), 0.0), shininess);
-                lit += uLightColor * s * uQuality.x * min(1.0, shininess / 24.0);
-            }
+            vec3 toCam = uCamPos - vWorld;
+            float d2 = max(dot(toCam, toCam), 1e-8);
+            float inv = inversesqrt(d2);
+            vec3 v = toCam * inv;
+            // Highlights (Blinn) for sharpness k above 0; a sharpness of 0 adds nothing.
+            float k = vExtra.x;
+            float x = max(dot(n, normalize(l + v)), 0.0);
+            float s = x / max(k - k * x + x, 1e-4);
+            lit += uLightColor * (s * uQuality.x * min(1.0, k * (1.0 / 24.0)) * step(0.0, ndl));
             lit = mix(lit, base, clamp(vExtra.y, 0.0, 1.0));
             // A touch of rim light from the sky keeps silhouettes apart from the fog.
-            float rim = pow(1.0 - max(dot(n, normalize(uCamPos - vWorld)), 0.0), 3.0);
-            lit += uAmbient * rim * 0.15;
+            float rim = 1.0 - max(dot(n, v), 0.0);
+            lit += uAmbient * (rim * rim * rim * 0.15);
             // A soft shoulder above 0.8 keeps brightly lit light surfaces from burning out to flat white.
             vec3 over = max(lit - 0.8, 0.0);
-            lit = min(lit, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
-            float f = fogAmount(vWorld, uCamPos);
+            lit = min(lit, 0.8) + 0.2 * over / (over + 0.2);
+            float f = fogAmount(d2 * inv, vWorld.y);
             finalColor = vec4(mix(lit, uFogColor, f), vColor.a);
         }
         """;
@@ -174,7 +183,7 @@ internal static class ShaderSources
         {
             float r = length(vExtra);
             float a = vColor.a * (1.0 - smoothstep(0.35, 1.0, r));
-            a *= 1.0 - fogAmount(vWorld, uCamPos);
+            a *= 1.0 - fogAmount(length(vWorld - uCamPos), vWorld.y);
             if (a <= 0.003) discard;
             finalColor = vec4(vColor.rgb, a);
         }

@@ -13,11 +13,17 @@ public static class ShapeGeometry
     public const int RoundSegments = 18;
     public const int SphereRings = 10;
 
+    /// <summary>Round shapes small on screen are built from fewer faces (see <see cref="GetCoarse"/>).</summary>
+    public const int CoarseRoundSegments = 10;
+    public const int CoarseSphereRings = 6;
+
     private static readonly ShapeMesh BoxMesh = BuildBox();
     private static readonly ShapeMesh CylinderMesh = BuildCylinder(RoundSegments);
     private static readonly ShapeMesh SphereMesh = BuildSphere(RoundSegments, SphereRings);
     private static readonly ShapeMesh PlaneMesh = BuildPlane();
     private static readonly ShapeMesh RampMesh = BuildRamp();
+    private static readonly ShapeMesh CoarseCylinderMesh = BuildCylinder(CoarseRoundSegments);
+    private static readonly ShapeMesh CoarseSphereMesh = BuildSphere(CoarseRoundSegments, CoarseSphereRings);
 
     public static ShapeMesh Get(Shape shape) => shape switch
     {
@@ -27,6 +33,17 @@ public static class ShapeGeometry
         Shape.Plane => PlaneMesh,
         Shape.Ramp => RampMesh,
         _ => BoxMesh,
+    };
+
+    /// <summary>
+    /// The shape with fewer faces for a model a few pixels across: a round shape's silhouette then looks the same,
+    /// and the triangles it saves are paid for one by one by a software rasterizer. Flat shapes are the same mesh.
+    /// </summary>
+    public static ShapeMesh GetCoarse(Shape shape) => shape switch
+    {
+        Shape.Cylinder => CoarseCylinderMesh,
+        Shape.Sphere => CoarseSphereMesh,
+        _ => Get(shape),
     };
 
     private static ShapeMesh BuildBox()

@@ -76,6 +76,14 @@ public class LaunchCommandLineTests : IDisposable
         Assert.True(o.AutoplayRevive);
     }
 
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--antialias" }, true)]
+    public void MultisampledEdgesAreAskedForOnlyByName(string[] line, bool antialias)
+    {
+        Assert.Equal(antialias, Parse(line).Antialias);
+    }
+
     [Fact]
     public void TheInputScriptIsReadUpFront()
     {
@@ -122,6 +130,7 @@ public class LaunchCommandLineTests : IDisposable
     [InlineData("--screenshot {dir}/shot.bmp", ".png")]
     [InlineData("--screenshot {dir}/nowhere/shot.png", "--screenshot: cannot write")]
     [InlineData("--headless --screenshot {dir}/shot.png", "drop --headless")]
+    [InlineData("--headless --antialias", "drop --headless")]
     [InlineData("--data-dir {dir}/bad.txt", "--data-dir must name a directory")]
     [InlineData("surplus", "'surplus'")]
     public void BadOptionsAndValuesAreRefusedWithOneLine(string line, string expected)

@@ -7,13 +7,22 @@ namespace Brisklane.Desktop.Tests.Rendering;
 
 public class GeometryBatchTests
 {
-    public static TheoryData<Shape> Shapes => new() { Shape.Box, Shape.Cylinder, Shape.Sphere, Shape.Plane, Shape.Ramp };
+    public static TheoryData<Shape, bool> Shapes => new()
+    {
+        { Shape.Box, false },
+        { Shape.Cylinder, false },
+        { Shape.Sphere, false },
+        { Shape.Plane, false },
+        { Shape.Ramp, false },
+        { Shape.Cylinder, true },
+        { Shape.Sphere, true },
+    };
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Unit_shapes_fit_the_unit_box_and_turn_every_triangle_outward(Shape shape)
+    public void Unit_shapes_fit_the_unit_box_and_turn_every_triangle_outward(Shape shape, bool coarse)
     {
-        var mesh = ShapeGeometry.Get(shape);
+        var mesh = coarse ? ShapeGeometry.GetCoarse(shape) : ShapeGeometry.Get(shape);
 
         Assert.True(mesh.VertexCount >= 6);
         for (int i = 0; i < mesh.VertexCount; i += 3)

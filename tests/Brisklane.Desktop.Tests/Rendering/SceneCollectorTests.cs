@@ -144,6 +144,25 @@ public class SceneCollectorTests
         Assert.Equal(1, collector.SolidModels);
     }
 
+    [Theory]
+    // 831 pixels per metre at 1 m is a 960-pixel-high view with a 60° field of view.
+    [InlineData(0.3f, 40f, 831f, true)] // a spark a few pixels across
+    [InlineData(0.3f, 4f, 831f, false)] // the same spark close by, about 54 pixels of radius
+    [InlineData(3f, 40f, 831f, false)] // a big sphere far off is still large on screen
+    [InlineData(0.3f, 40f, 0f, false)] // no screen size given: every mesh whole
+    public void Round_see_through_models_small_on_screen_use_the_coarse_mesh(float diameter, float distance, float pixelsPerUnit, bool coarse)
+    {
+        var m = Model("flash", new Vector3(0, 0, distance)).GetComponent<ModelRenderer>()!;
+        m.Shape = Shape.Sphere;
+        m.Color = new Color(1, 1, 1, 0.6f);
+        m.Transform.LocalScale = new Vector3(diameter);
+
+        collector.Collect(world, Vector3.Zero, Quaternion.Identity, 400f, withShadows: false, pixelsPerUnit);
+
+        var expected = coarse ? ShapeGeometry.GetCoarse(Shape.Sphere) : ShapeGeometry.Get(Shape.Sphere);
+        Assert.Equal(expected.VertexCount, collector.Transparent.VertexCount);
+    }
+
     [Fact]
     public void Collecting_a_steady_scene_again_allocates_nothing()
     {
