@@ -8,8 +8,15 @@ namespace Brisklane.Desktop.Rendering;
 /// </summary>
 public sealed class InstanceList
 {
-    private Matrix4x4[] items = new Matrix4x4[64];
-    private float[] keys = new float[64];
+    private Matrix4x4[] items;
+    private float[] keys;
+
+    public InstanceList(int capacity = 64)
+    {
+        capacity = Math.Max(1, capacity);
+        items = new Matrix4x4[capacity];
+        keys = new float[capacity];
+    }
 
     public int Count { get; private set; }
 

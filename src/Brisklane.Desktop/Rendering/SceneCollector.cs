@@ -37,7 +37,9 @@ public sealed class SceneCollector
     /// <summary>Solid models that cannot be instanced (mirrored ones).</summary>
     public GeometryBatch Opaque { get; } = new(1024);
 
-    public GeometryBatch Transparent { get; } = new(1024);
+    // Room for what a busy run view holds from the start, so the arrays do not grow (and copy) in the middle of play:
+    // the flashes of a row of diamonds taken close by are a few thousand corners of see-through spheres.
+    public GeometryBatch Transparent { get; } = new(16384);
 
     public GeometryBatch Shadows { get; } = new(256);
 
@@ -230,12 +232,15 @@ public sealed class SceneCollector
         Shadows.AppendGroundQuad(centre, c.Extents.X * spread, c.Extents.Z * spread, new Color(0.05f, 0.06f, 0.1f, strength));
     }
 
+    // A run view draws up to about 500 boxes.
+    private const int InstancesPerShape = 1024;
+
     private static InstanceList[] CreateLists()
     {
         var lists = new InstanceList[Enum.GetValues<Shape>().Length];
         for (int i = 0; i < lists.Length; i++)
         {
-            lists[i] = new InstanceList();
+            lists[i] = new InstanceList(InstancesPerShape);
         }
         return lists;
     }
