@@ -439,24 +439,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
 
     /// <summary>Waits for the GPU so the recorded cost is the real cost of the frame, not of queuing it.</summary>
-    private void Finish()
-    {
-        if (!glCallable)
-        {
-            return;
-        }
-        try
-        {
-            GlFinish();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            glCallable = false;
-        }
-    }
+    private void Finish() => HandOver(wait: true);
 
     /// <summary>Hands what is queued to the GPU without waiting for it.</summary>
-    private void Flush()
+    private void Flush() => HandOver(wait: false);
+
+    private void HandOver(bool wait)
     {
         if (!glCallable)
         {
@@ -464,7 +452,14 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         }
         try
         {
-            GlFlush();
+            if (wait)
+            {
+                GlFinish();
+            }
+            else
+            {
+                GlFlush();
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
