@@ -16,6 +16,9 @@ public static class CharacterLoader
     public const string HeroFile = "characters/hero.json";
 
     /// <summary>The hero methods clip events may call.</summary>
+    /// <summary>A clip's length in seconds.</summary>
+    public static readonly ContentRange ClipLength = ContentRange.Positive(60);
+
     public static readonly string[] EventCalls = ["PlaySneakerLeft", "PlaySneakerRight", "SetStopGame"];
 
     public static CharacterTemplate LoadHero(string contentDir) => Load(contentDir, HeroFile);
@@ -70,12 +73,7 @@ public static class CharacterLoader
             {
                 continue;
             }
-            float v = t.RequireFloat(field);
-            if (v <= 0f)
-            {
-                throw t.Fail(field, $"must be above 0, not {v}");
-            }
-            tuning.Set(field, v);
+            tuning.Set(field, t.RequireFloat(field, CharacterTuning.RangeOf(field)));
         }
         return tuning;
     }
@@ -98,11 +96,7 @@ public static class CharacterLoader
             {
                 throw c.Fail("name", $"clip '{clipName}' is listed twice");
             }
-            float length = c.RequireFloat("length");
-            if (length <= 0f)
-            {
-                throw c.Fail("length", $"must be above 0 seconds, not {length}");
-            }
+            float length = c.RequireFloat("length", ClipLength);
             var poseText = c.RequireString("pose");
             if (!Enum.TryParse<FigurePose>(poseText, false, out var pose) || !Enum.IsDefined(pose) || char.IsDigit(poseText[0]))
             {
@@ -122,7 +116,7 @@ public static class CharacterLoader
         {
             var e = new JsonEntry(clip.File, clip.Entry, items[i], $"{prefix}events[{i}].");
             e.RefuseUnknownFields("time", "call");
-            float time = e.RequireFloat("time");
+            float time = e.RequireFloat("time", ContentRange.Coordinate);
             if (time < 0f || time > length)
             {
                 throw e.Fail("time", $"{time} lies outside the clip (0 to {length} s)");

@@ -52,6 +52,17 @@ public sealed class CharacterTuning
         nameof(flyHeight), nameof(speedFly), nameof(timeFallNormal), nameof(timeFallPower), nameof(timeFallJumper),
     ];
 
+    /// <summary>
+    /// What a template may set a field to: heights up to 500 units, hang times up to 10 s, the lane spacing up to 50 and
+    /// speed factors up to 100 — all above 0. Far beyond any sensible hero, yet small enough that no jump or lane change
+    /// can overflow into infinities.
+    /// </summary>
+    public static ContentRange RangeOf(string name) =>
+        name == nameof(moveLeftRight) ? ContentRange.Positive(50)
+        : name.EndsWith("Height", StringComparison.Ordinal) ? ContentRange.Positive(500)
+        : name.StartsWith("timeFall", StringComparison.Ordinal) ? ContentRange.Positive(10)
+        : ContentRange.Positive(100);
+
     /// <summary>Sets one field by its name; false for a name that is not a tuning field.</summary>
     public bool Set(string name, float value)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Brisklane.Engine.Services;
 
 namespace Brisklane.Game.Content;
 
@@ -55,15 +56,28 @@ internal sealed class JsonEntry
     public string? OptionalString(string field) =>
         Element.TryGetProperty(field, out var value) ? ReadString(field, value) : null;
 
-    public float RequireFloat(string field) => ReadFloat(field, Require(field));
+    /// <summary>A number that must be present; without a range of its own it must lie in <see cref="ContentRange.Coordinate"/>.</summary>
+    public float RequireFloat(string field) => RequireFloat(field, ContentRange.Coordinate);
 
-    public float OptionalFloat(string field, float fallback) =>
-        Element.TryGetProperty(field, out var value) ? ReadFloat(field, value) : fallback;
+    public float RequireFloat(string field, ContentRange range) => ReadFloat(field, Require(field), range);
 
-    public int RequireInt(string field) => ReadInt(field, Require(field));
+    public float OptionalFloat(string field, float fallback) => OptionalFloat(field, fallback, ContentRange.Coordinate);
 
-    public int OptionalInt(string field, int fallback) =>
-        Element.TryGetProperty(field, out var value) ? ReadInt(field, value) : fallback;
+    public float OptionalFloat(string field, float fallback, ContentRange range) =>
+        Element.TryGetProperty(field, out var value) ? ReadFloat(field, value, range) : fallback;
+
+    /// <summary>A whole number that must be present; without a range of its own it must lie in <see cref="ContentRange.Whole"/>.</summary>
+    public int RequireInt(string field) => RequireInt(field, ContentRange.Whole);
+
+    public int RequireInt(string field, ContentRange range) => ReadInt(field, Require(field), range);
+
+    public int OptionalInt(string field, int fallback) => OptionalInt(field, fallback, ContentRange.Whole);
+
+    public int OptionalInt(string field, int fallback, ContentRange range) =>
+        Element.TryGetProperty(field, out var value) ? ReadInt(field, value, range) : fallback;
+
+    /// <summary>A number given in some other shape than a field of its own (an element of a pair, say), checked the same way.</summary>
+    public float ReadNumber(string field, JsonElement value, ContentRange range) => ReadFloat(field, value, range);
 
     public bool OptionalBool(string field, bool fallback)
     {
@@ -80,10 +94,15 @@ internal sealed class JsonEntry
         };
     }
 
-    public Vector3 OptionalVector3(string field, Vector3 fallback) =>
-        Element.TryGetProperty(field, out var value) ? ReadVector3(field, value) : fallback;
+    public Vector3 OptionalVector3(string field, Vector3 fallback) => OptionalVector3(field, fallback, ContentRange.Coordinate);
 
-    public Vector3 RequireVector3(string field) => ReadVector3(field, Require(field));
+    /// <summary>Three numbers [x, y, z], each in <paramref name="range"/>.</summary>
+    public Vector3 OptionalVector3(string field, Vector3 fallback, ContentRange range) =>
+        Element.TryGetProperty(field, out var value) ? ReadVector3(field, value, range) : fallback;
+
+    public Vector3 RequireVector3(string field) => RequireVector3(field, ContentRange.Coordinate);
+
+    public Vector3 RequireVector3(string field, ContentRange range) => ReadVector3(field, Require(field), range);
 
     /// <summary>The array's elements; a missing optional array is empty.</summary>
     public IReadOnlyList<JsonElement> Array(string field, bool required)
@@ -113,13 +132,15 @@ internal sealed class JsonEntry
         return result;
     }
 
-    public IReadOnlyList<int> IntList(string field, bool required)
+    public IReadOnlyList<int> IntList(string field, bool required) => IntList(field, required, ContentRange.Whole);
+
+    public IReadOnlyList<int> IntList(string field, bool required, ContentRange range)
     {
         var items = Array(field, required);
         var result = new int[items.Count];
         for (var i = 0; i < items.Count; i++)
         {
-            result[i] = ReadInt($"{field}[{i}]", items[i]);
+            result[i] = ReadInt($"{field}[{i}]", items[i], range);
         }
 
         return result;
@@ -145,27 +166,33 @@ internal sealed class JsonEntry
         return text.Trim().Length == 0 ? throw Fail(field, "must not be empty") : text;
     }
 
-    private float ReadFloat(string field, JsonElement value)
+    // The range is checked on the number as written, before it is narrowed to a float: 1e40 is a finite double but an
+    // infinite float.
+    private float ReadFloat(string field, JsonElement value, ContentRange range)
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || !double.IsFinite(number))
         {
             throw Fail(field, $"must be a number, not {Describe(value)}");
         }
 
-        return (float)number;
+        return range.Contains(number)
+            ? (float)number
+            : throw Fail(field, $"must be {range}, is {ContentRange.Text(number)}");
     }
 
-    private int ReadInt(string field, JsonElement value)
+    private int ReadInt(string field, JsonElement value, ContentRange range)
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
         {
             throw Fail(field, $"must be a whole number, not {Describe(value)}");
         }
 
-        return number;
+        return range.Contains(number)
+            ? number
+            : throw Fail(field, $"must be {range}, is {number}");
     }
 
-    private Vector3 ReadVector3(string field, JsonElement value)
+    private Vector3 ReadVector3(string field, JsonElement value, ContentRange range)
     {
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3)
         {
@@ -173,17 +200,17 @@ internal sealed class JsonEntry
         }
 
         return new Vector3(
-            ReadFloat($"{field}[0]", value[0]),
-            ReadFloat($"{field}[1]", value[1]),
-            ReadFloat($"{field}[2]", value[2]));
+            ReadFloat($"{field}[0]", value[0], range),
+            ReadFloat($"{field}[1]", value[1], range),
+            ReadFloat($"{field}[2]", value[2], range));
     }
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
-        JsonValueKind.String => $"the text \"{value.GetString()}\"",
-        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.String => $"the text {ShownText.Quote(value.GetString())}",
+        JsonValueKind.Number => $"the number {ShownText.Quote(value.GetRawText()).Trim('\'')}",
         JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
         JsonValueKind.Null => "null",
         _ => "nothing",

@@ -7,6 +7,9 @@ internal static class SceneFileParser
 {
     public const string GroupsEntry = "scene groups";
 
+    /// <summary>Fog distances from the camera.</summary>
+    public static readonly ContentRange FogDistance = new(0, 10_000);
+
     public static (IReadOnlyList<SceneList> Scenes, IReadOnlyList<int> Normal, IReadOnlyList<int> Bonus, IReadOnlyList<int> Temple)
         Parse(string file, JsonElement root)
     {
@@ -51,12 +54,8 @@ internal static class SceneFileParser
 
         var look = entry.RequireObject("look");
         look.RefuseUnknownFields("skyColour", "skyHorizonColour", "fogColour", "fogStart", "fogEnd");
-        var fogStart = look.RequireFloat("fogStart");
-        var fogEnd = look.RequireFloat("fogEnd");
-        if (fogStart < 0f)
-        {
-            throw look.Fail("fogStart", $"must be 0 or more, is {fogStart}");
-        }
+        var fogStart = look.RequireFloat("fogStart", FogDistance);
+        var fogEnd = look.RequireFloat("fogEnd", FogDistance);
 
         if (fogEnd <= fogStart)
         {

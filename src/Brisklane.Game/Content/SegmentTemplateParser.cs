@@ -15,6 +15,9 @@ internal sealed class SegmentTemplateParser
     private static readonly string[] NodeFields =
         ["name", "tag", "layer", "position", "rotation", "scale", "model", "collider", "kind", "settings", "repeat", "children"];
 
+    /// <summary>A segment's length: a few hundred units is already several segments' worth of track.</summary>
+    public static readonly ContentRange MaxLength = ContentRange.Positive(500);
+
     private static readonly string[] Layers = [TemplateNode.LayerDefault, TemplateNode.LayerTerrain, TemplateNode.LayerBarrier];
 
     private readonly string file;
@@ -41,17 +44,8 @@ internal sealed class SegmentTemplateParser
         top = top.As(entryPrefix);
         top.RefuseUnknownFields(TemplateFields);
 
-        var length = top.RequireFloat("lengthTerrain");
-        if (length <= 0f)
-        {
-            throw top.Fail("lengthTerrain", $"must be above 0, is {length}");
-        }
-
-        var percent = top.OptionalInt("percentRan", 0);
-        if (percent is < 0 or > 100)
-        {
-            throw top.Fail("percentRan", $"must be 0..100, is {percent}");
-        }
+        var length = top.RequireFloat("lengthTerrain", MaxLength);
+        var percent = top.OptionalInt("percentRan", 0, ContentRange.Percent);
 
         var nodes = top.Array("nodes", required: true);
         if (nodes.Count == 0)
@@ -96,7 +90,7 @@ internal sealed class SegmentTemplateParser
             supportMenu = top.OptionalBool("supportMenu", true),
             isWaterTerrain = top.OptionalBool("isWaterTerrain", false),
             fakeFogWater = top.OptionalBool("fakeFogWater", false),
-            highFogWater = top.OptionalFloat("highFogWater", -2.5f),
+            highFogWater = top.OptionalFloat("highFogWater", -2.5f, ContentRange.Position),
             objectRotate = objectRotate,
             objectTwoSide = objectTwoSide,
             objectWater = objectWater,
@@ -165,11 +159,7 @@ internal sealed class SegmentTemplateParser
             throw entry.Fail("layer", $"unknown layer '{layer}' (known layers: {string.Join(", ", Layers)})");
         }
 
-        var scale = entry.OptionalVector3("scale", Vector3.One);
-        if (scale.X <= 0f || scale.Y <= 0f || scale.Z <= 0f)
-        {
-            throw entry.Fail("scale", $"every part must be above 0, is [{scale.X}, {scale.Y}, {scale.Z}]");
-        }
+        var scale = entry.OptionalVector3("scale", Vector3.One, ContentRange.Size);
 
         var kind = entry.OptionalString("kind");
         if (kind is not null && !kinds.Contains(kind))
@@ -196,8 +186,8 @@ internal sealed class SegmentTemplateParser
             children.AddRange(ParseNode(childItems[i], path, $"node '{path}' children[{i}]"));
         }
 
-        var position = entry.OptionalVector3("position", Vector3.Zero);
-        var rotation = entry.OptionalVector3("rotation", Vector3.Zero);
+        var position = entry.OptionalVector3("position", Vector3.Zero, ContentRange.Position);
+        var rotation = entry.OptionalVector3("rotation", Vector3.Zero, ContentRange.Angle);
         var model = ParseModel(entry.OptionalObject("model"));
         var collider = ParseCollider(entry.OptionalObject("collider"));
         var tag = entry.OptionalString("tag");
@@ -260,13 +250,8 @@ internal sealed class SegmentTemplateParser
         }
 
         collider.RefuseUnknownFields("trigger", "center", "size");
-        var size = collider.OptionalVector3("size", Vector3.One);
-        if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f)
-        {
-            throw collider.Fail("size", $"every part must be above 0, is [{size.X}, {size.Y}, {size.Z}]");
-        }
-
-        return new ColliderSpec(collider.OptionalBool("trigger", false), collider.OptionalVector3("center", Vector3.Zero), size);
+        var size = collider.OptionalVector3("size", Vector3.One, ContentRange.Size);
+        return new ColliderSpec(collider.OptionalBool("trigger", false), collider.OptionalVector3("center", Vector3.Zero, ContentRange.Position), size);
     }
 
     private static (int Count, Vector3 Step) ParseRepeat(JsonEntry? repeat)
@@ -277,12 +262,7 @@ internal sealed class SegmentTemplateParser
         }
 
         repeat.RefuseUnknownFields("count", "step");
-        var count = repeat.RequireInt("count");
-        if (count is < 1 or > 100)
-        {
-            throw repeat.Fail("count", $"must be 1..100, is {count}");
-        }
-
-        return (count, repeat.RequireVector3("step"));
+        var count = repeat.RequireInt("count", new ContentRange(1, 100));
+        return (count, repeat.RequireVector3("step", ContentRange.Position));
     }
 }

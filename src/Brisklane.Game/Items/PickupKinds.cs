@@ -222,9 +222,8 @@ public static class PickupKinds
         {
             throw e.Fail("item", "a coin has no item setting; use kind \"pickup\" for other items");
         }
-        int percent = e.OptionalInt("percentShow", 100);
-        s.PercentShow = percent is < 0 or > 100 ? throw e.Fail("percentShow", $"must be 0..100, is {percent}") : percent;
-        s.SpeedMove = e.OptionalFloat("speedMove", 0f);
+        s.PercentShow = e.OptionalInt("percentShow", 100, ContentRange.Percent);
+        s.SpeedMove = e.OptionalFloat("speedMove", 0f, ContentRange.TrackSpeed);
         s.HeightItem = e.OptionalBool("heightItem", false);
         s.ObjectMore = e.StringList("objectMore", required: false);
         s.ObjectOther = e.StringList("objectOther", required: false);

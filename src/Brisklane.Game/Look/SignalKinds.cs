@@ -17,6 +17,9 @@ public static class SignalKinds
 
     private static readonly string[] Fields = ["yellow", "timeChange"];
 
+    /// <summary>Seconds between two colour changes: above 0 and at most an hour.</summary>
+    private static readonly ContentRange TimeChange = ContentRange.Positive(3_600);
+
     /// <summary>The given kinds plus the signal kind, with its check run on every template.</summary>
     public static NodeKinds Register(NodeKinds kinds)
     {
@@ -82,10 +85,12 @@ public static class SignalKinds
         if (e.Has("timeChange"))
         {
             var items = e.Array("timeChange", required: true);
-            if (items.Count != 2 || !TryNumber(items[0], out float min) || !TryNumber(items[1], out float max))
+            if (items.Count != 2)
             {
                 throw e.Fail("timeChange", "must be two numbers of seconds, [min, max]");
             }
+            float min = e.ReadNumber("timeChange[0]", items[0], TimeChange);
+            float max = e.ReadNumber("timeChange[1]", items[1], TimeChange);
             if (min <= 0f || max < min)
             {
                 throw e.Fail("timeChange", "needs 0 < min <= max");
@@ -93,11 +98,5 @@ public static class SignalKinds
             time = new Vector2(min, max);
         }
         return (yellow, time);
-    }
-
-    private static bool TryNumber(JsonElement element, out float value)
-    {
-        value = 0f;
-        return element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out value) && float.IsFinite(value);
     }
 }

@@ -64,11 +64,11 @@ internal sealed class ObstacleSettings
             s.lengthBarrier = NotNegative(e, "lengthBarrier");
         }
         s.percentShow = Percent(e, "percentShow");
-        s.speedMove = e.OptionalFloat("speedMove", 0f);
+        s.speedMove = e.OptionalFloat("speedMove", 0f, ContentRange.TrackSpeed);
         s.farMoreHide = e.Has("farMoreHide") ? NotNegative(e, "farMoreHide") : 0f;
         s.horn = e.OptionalBool("horn", false);
         s.percentPlay = Percent(e, "percentPlay");
-        s.distancePlay = e.OptionalFloat("distancePlay", 40f);
+        s.distancePlay = e.OptionalFloat("distancePlay", 40f, ContentRange.Distance);
         s.lights = e.OptionalString("lights");
         s.paint = e.StringList("paint", required: false);
         s.objectMore = e.StringList("objectMore", required: false);
@@ -88,14 +88,12 @@ internal sealed class ObstacleSettings
 
     private static int Percent(JsonEntry e, string field)
     {
-        int v = e.OptionalInt(field, 100);
-        return v is < 0 or > 100 ? throw e.Fail(field, $"must be 0..100, is {v}") : v;
+        return e.OptionalInt(field, 100, ContentRange.Percent);
     }
 
     private static float NotNegative(JsonEntry e, string field)
     {
-        float v = e.RequireFloat(field);
-        return v < 0f ? throw e.Fail(field, $"must be 0 or more, is {v}") : v;
+        return e.RequireFloat(field, ContentRange.Distance);
     }
 
     private static T EnumValue<T>(JsonEntry e, string field, T fallback)

@@ -57,13 +57,16 @@ public sealed class CharacterTemplateTests
         { d => d["clipNames"]!["aniRunFast"] = "Run", "field 'clipNames.aniRunFast': unknown field" },
         { d => d["clipNames"]!["aniJumpNormal"] = new JsonArray("Jump", "Hop"), "names clip 'Hop', which the clip table does not have" },
         { d => d["clipNames"]!["aniStumble"] = new JsonArray(), "field 'clipNames.aniStumble': must name at least one clip" },
-        { d => Clip(d, 0)["length"] = 0, "field 'clips[0].length': must be above 0 seconds" },
+        { d => Clip(d, 0)["length"] = 0, "field 'clips[0].length': must be above 0" },
+        { d => Clip(d, 0)["length"] = 1e9, "field 'clips[0].length': must be above 0 and at most 60, is 1E+09" },
         { d => Clip(d, 1)["pose"] = "moonwalk", "field 'clips[1].pose': unknown pose 'moonwalk'" },
         { d => Clip(d, 1)["pose"] = "3", "unknown pose '3'" },
         { d => Clip(d, 1)["name"] = "Run", "clip 'Run' is listed twice" },
         { d => Clip(d, 0)["events"]![1]!["time"] = 1.5, "field 'clips[0].events[1].time': 1.5 lies outside the clip" },
         { d => Clip(d, 0)["events"]![0]!["call"] = "Jump", "field 'clips[0].events[0].call': unknown hero method 'Jump'" },
         { d => d["tuning"]!["numSpeedAct"] = -1, "field 'tuning.numSpeedAct': must be above 0" },
+        { d => d["tuning"]!["jumpNormalHeight"] = 1e39, "field 'tuning.jumpNormalHeight': must be above 0 and at most 500, is 1E+39" },
+        { d => d["tuning"]!["speedJumpNormal"] = 1e6, "field 'tuning.speedJumpNormal': must be above 0 and at most 100" },
         { d => d["tuning"]!["gravity"] = 20, "field 'tuning.gravity': unknown field" },
     };
 

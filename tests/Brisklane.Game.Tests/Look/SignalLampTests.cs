@@ -157,6 +157,7 @@ public sealed class SignalLampTests
         { """{ "name": "Lamp", "kind": "signal" }""", "model", "needs a model" },
         { """{ "name": "Lamp", "kind": "signal", "model": { "shape": "box", "colour": "lamp" }, "settings": { "timeChange": [5] } }""", "settings.timeChange", "two numbers" },
         { """{ "name": "Lamp", "kind": "signal", "model": { "shape": "box", "colour": "lamp" }, "settings": { "timeChange": [6, 2] } }""", "settings.timeChange", "min <= max" },
+        { """{ "name": "Lamp", "kind": "signal", "model": { "shape": "box", "colour": "lamp" }, "settings": { "timeChange": [1, 1e30] } }""", "settings.timeChange[1]", "above 0 and at most 3600" },
         { """{ "name": "Lamp", "kind": "signal", "model": { "shape": "box", "colour": "lamp" }, "settings": { "colour": "#FF0000" } }""", "settings.colour", "unknown field" },
         { """{ "name": "Lamp", "kind": "signal", "model": { "shape": "box", "colour": "lamp" }, "settings": { "yellow": 1 } }""", "settings.yellow", "true or false" },
     };

@@ -36,6 +36,8 @@ public sealed class ObstacleContentTests
             "containDisplays/B", "settings.speed", "unknown field" },
         { """{ "name": "B", "kind": "barrier", "position": [0, 0.5, 0], "collider": {}, "settings": { "percentShow": 150 } }""",
             "containDisplays/B", "settings.percentShow", "0..100" },
+        { """{ "name": "B", "kind": "barrier", "position": [0, 0.5, 0], "collider": {}, "settings": { "speedMove": -1e38 } }""",
+            "containDisplays/B", "settings.speedMove", "-100..100, is -1E+38" },
         { """{ "name": "B", "kind": "barrier", "position": [0, 0.5, 0], "collider": {}, "settings": { "typeFalling": "sideways" } }""",
             "containDisplays/B", "settings.typeFalling", "unknown value 'sideways'" },
         { """{ "name": "B", "kind": "barrier", "position": [0, 0.5, 0], "collider": {}, "settings": { "typeBarrier": "2" } }""",
