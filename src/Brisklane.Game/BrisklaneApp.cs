@@ -76,6 +76,19 @@ public sealed class BrisklaneApp : IGameApp
         Modules.services?.Update(world.Clock.UnscaledDeltaTime);
     }
 
+    /// <summary>The window lost its focus (or was minimised): a run in play pauses.</summary>
+    public void FocusLost(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.FindObjectOfType<Run.PageMainGame>()?.OnApplicationPause(true);
+    }
+
+    /// <summary>
+    /// The program is ending (window closed, Ctrl+C, a polite kill, a run limit): a run still going is kept as a quit
+    /// from the pause keeps it, so its diamonds and the resume point are saved. Returns whether there was one.
+    /// </summary>
+    public bool Close() => Modules.KeepRunOnClose();
+
     public void AddReportFields(IDictionary<string, object?> report)
     {
         report["statusGame"] = Modules.statusGame.ToString();

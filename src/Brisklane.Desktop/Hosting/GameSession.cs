@@ -153,9 +153,21 @@ internal sealed class GameSession : IDisposable
         };
     }
 
-    /// <summary>Writes the preferences out and lets go of the web client; nothing stored is deleted.</summary>
+    /// <summary>
+    /// Keeps a run still going as a quit from the pause would, writes the preferences out and lets go of the web
+    /// client; nothing stored is deleted.
+    /// </summary>
     public void Dispose()
     {
+        try
+        {
+            App.Close();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A frame that failed may have left the game half-way; what was saved before stays.
+            Console.Error.WriteLine($"brisklane: could not keep the run in progress: {e.Message}");
+        }
         try
         {
             Services.Preferences.Flush();

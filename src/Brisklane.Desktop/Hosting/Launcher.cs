@@ -51,6 +51,24 @@ internal static class Launcher
             return Usage;
         }
 
+        // Two games writing one preference store would undo each other's saves: the second one is refused.
+        InstanceLock? instance;
+        try
+        {
+            instance = InstanceLock.TryAcquire(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"brisklane: cannot use the data directory: {e.Message}");
+            return Usage;
+        }
+        if (instance == null)
+        {
+            errors.WriteLine(InstanceLock.InUse(dataDir));
+            return Usage;
+        }
+        using var held = instance;
+
         // A played game gets a fresh street each start; a headless run replays alike unless told otherwise.
         int seed = options.Seed ?? (options.Headless ? HeadlessSeed : Environment.TickCount & int.MaxValue);
         var services = EngineServices.ForDesktop(dataDir, options.Language);

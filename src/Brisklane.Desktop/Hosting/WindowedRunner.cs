@@ -52,8 +52,16 @@ internal static class WindowedRunner
             // In a window the privacy policy opens in the browser (headless runs only log its address).
             Game.Core.Modules.openWebPage = address => WebPages.Open(address, session.Services.Log.Log);
             var underAdvert = new InputState();
+            bool focused = true;
             while (!Raylib.WindowShouldClose() && !session.Finished)
             {
+                // Losing the focus (another window, minimised) pauses a run, as a phone's app pause would.
+                bool focusedNow = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+                if (focused && !focusedNow)
+                {
+                    session.App.FocusLost(session.World);
+                }
+                focused = focusedNow;
                 // While a house advert covers the screen the game does not see the pointer or keys; a click on the
                 // advert closes it (or, on the rewarded one, only its close button does).
                 bool advert = AdvertShown(session.Services.Advertising);

@@ -70,14 +70,7 @@ public sealed class MessagePauseGame : Behaviour
         isOpen = false;
         Modules.CheckShowAds();
         Time.TimeScale = 1f;
-        Modules.UpdateIndexRunTerrain();
-        if (Modules.scorePlayer > Modules.totalScore)
-        {
-            Modules.totalScore = Modules.scorePlayer;
-            Modules.SaveScore();
-        }
-        Modules.totalCoin += Modules.coinPlayer;
-        Modules.SaveCoin();
+        Modules.KeepLeftRun();
         GameObject.SetActive(false);
         Modules.autoTapPlay = false;
         Modules.UpdateScoreNow();
