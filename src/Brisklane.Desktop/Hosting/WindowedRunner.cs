@@ -52,12 +52,14 @@ internal static class WindowedRunner
             // In a window the privacy policy opens in the browser (headless runs only log its address).
             Game.Core.Modules.openWebPage = address => WebPages.Open(address, session.Services.Log.Log);
             var underAdvert = new InputState();
+            // A scripted or autopiloted run plays the same whatever window has the focus.
+            bool watchFocus = options.Script == null && !options.Autoplay;
             bool focused = true;
             while (!Raylib.WindowShouldClose() && !session.Finished)
             {
                 // Losing the focus (another window, minimised) pauses a run, as a phone's app pause would.
                 bool focusedNow = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-                if (focused && !focusedNow)
+                if (watchFocus && focused && !focusedNow)
                 {
                     session.App.FocusLost(session.World);
                 }
