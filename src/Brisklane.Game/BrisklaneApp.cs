@@ -51,8 +51,21 @@ public sealed class BrisklaneApp : IGameApp
         Modules.services = world.Services as EngineServices;
         // A large screen draws the world at half its width and height.
         ChooseRenderResolution(world.Display);
+        // Every exchange's address comes from the base address: the command line's, else the setting's.
+        if (Options.ServerUrl != null && !Modules.SetServiceBaseAddress(Options.ServerUrl))
+        {
+            world.Log($"the score service address '{Options.ServerUrl}' is not an http or https address; using {Modules.serviceBaseAddress}");
+        }
         // The profile loads before any scene is built, so nothing reads a preference before the device key is set.
         LoadDataGame.LoadAtLaunch(world);
+        // The player's picture follows the character while it was never set otherwise.
+        if (Modules.fbLinkAvatar == Modules.NullText)
+        {
+            Modules.UseHeroAvatar();
+        }
+        // The score service's own object, kept across loads: the country detection runs as it is made, the store
+        // page is asked for at its start.
+        Online.OnlineController.Create(world);
         world.RegisterScene(PlayScene, w => PlaySceneBuilder.Build(w, Options.ContentDir));
         if (Options.Autoplay)
         {

@@ -51,11 +51,6 @@ public static partial class Modules
     /// <summary>The boost buttons are rebuilt when the resume countdown ends.</summary>
     public static bool reloadItemBuy;
 
-    /// <summary>
-    /// Scores the run would send to the score service, oldest first. The score-service client takes them from here;
-    /// until it exists they only collect.
-    /// </summary>
-    public static readonly List<PendingScorePost> pendingScorePosts = new();
 
     static partial void RestoreRunFields()
     {
@@ -69,7 +64,6 @@ public static partial class Modules
         effectBonusCard = false;
         useSkisAfterBuy = false;
         reloadItemBuy = false;
-        pendingScorePosts.Clear();
         RestoreRunTextFields();
         RestoreRunAudioFields();
     }
@@ -217,7 +211,11 @@ public static partial class Modules
         }
     }
 
-    /// <summary>Records the run's score for the board it beats: the Dogecoin best in Dogecoin mode, else the week's best.</summary>
+    /// <summary>
+    /// The week-score trigger, at a crash into an obstacle and when a run is left from the pause dialog: a run that
+    /// beats the Dogecoin best (in Dogecoin mode) or the week's best raises it and posts it to the score service.
+    /// Neither best is stored; both start at 0 at every launch.
+    /// </summary>
     public static void UpdateScoreNow()
     {
         if (playDogecoinMode)
@@ -225,13 +223,13 @@ public static partial class Modules
             if (scorePlayer > totalScoreDoge)
             {
                 totalScoreDoge = scorePlayer;
-                pendingScorePosts.Add(new PendingScorePost(true, scorePlayer));
+                SendScorePost(true);
             }
         }
         else if (scorePlayer > totalScoreWeek)
         {
             totalScoreWeek = scorePlayer;
-            pendingScorePosts.Add(new PendingScorePost(false, scorePlayer));
+            SendScorePost(false);
         }
     }
 

@@ -1,5 +1,7 @@
 using Brisklane.Engine.Input;
+using Brisklane.Engine.Services;
 using Brisklane.Game.Core;
+using Brisklane.Game.Online;
 using Brisklane.Game.Tests.TestSupport;
 
 namespace Brisklane.Game.Tests.Run;
@@ -32,7 +34,13 @@ public sealed class GameOverTests
         Assert.Equal(coinsBefore + coins, Modules.totalCoin);
         Assert.Equal((coinsBefore + coins).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Preferences.GetString(Modules.KeySaveCoin));
         Assert.Equal(bestAfter, Modules.totalScore);
-        Assert.Equal(posted ? new[] { new PendingScorePost(false, score) } : Array.Empty<PendingScorePost>(), Modules.pendingScorePosts);
+        var web = (ScriptedWebClient)game.Services.Web;
+        var posts = web.Requests.Where(r => r.Url == Modules.linkPost).ToList();
+        Assert.Equal(posted ? 1 : 0, posts.Count);
+        if (posted)
+        {
+            Assert.Equal(ScoreExchanges.Rounded(score), posts[0].Field("scoreWeek"));
+        }
         Assert.False(Modules.IsShown(Modules.containAchievement));
         Assert.True(Modules.IsShown(game.Page.containUIMenu));
         Assert.False(Modules.IsShown(game.Page.containUIPlay));
@@ -174,7 +182,10 @@ public sealed class GameOverTests
     [InlineData(true, 300f, 0f, 300f, "-")]
     public void A_score_is_posted_only_when_it_beats_the_best_of_its_board(bool doge, float score, float week, float dogeBest, string expected)
     {
-        Modules.RestoreStartValues();
+        using var game = new GameHostFixture();
+        var web = (ScriptedWebClient)game.Services.Web;
+        game.Host.RunFrames(2);
+        web.Requests.Clear();
         Modules.playDogecoinMode = doge;
         Modules.scorePlayer = score;
         Modules.totalScoreWeek = week;
@@ -184,13 +195,12 @@ public sealed class GameOverTests
         // A second post of the same run sends nothing more: the best was raised.
         Modules.UpdateScoreNow();
 
-        var posted = Modules.pendingScorePosts.Count == 0 ? "-" : string.Concat(Modules.pendingScorePosts.Select(p => p.Dogecoin ? "D" : "W"));
-        Assert.Equal(expected, posted);
+        var posted = string.Concat(web.Requests.Select(r => r.Url == Modules.linkPostDCScore ? "D" : r.Url == Modules.linkPost ? "W" : "?"));
+        Assert.Equal(expected, posted.Length == 0 ? "-" : posted);
         if (expected != "-")
         {
             Assert.Equal(score, doge ? Modules.totalScoreDoge : Modules.totalScoreWeek);
-            Assert.Equal(score, Modules.pendingScorePosts[0].Score);
+            Assert.Equal(ScoreExchanges.Rounded(score), web.Requests[0].Field(doge ? "scoreDoge" : "scoreWeek"));
         }
-        Modules.RestoreStartValues();
     }
 }
