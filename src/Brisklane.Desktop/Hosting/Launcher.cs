@@ -72,6 +72,11 @@ internal static class Launcher
         // A played game gets a fresh street each start; a headless run replays alike unless told otherwise.
         int seed = options.Seed ?? (options.Headless ? HeadlessSeed : Environment.TickCount & int.MaxValue);
         var services = EngineServices.ForDesktop(dataDir, options.Language);
+        if (!options.Headless)
+        {
+            // The share and invite dialogs copy to the system's clipboard; a headless run keeps its own.
+            services = services with { Clipboard = new RaylibClipboard() };
+        }
         Exception? error;
         RunReport report;
         using (var session = new GameSession(options, seed, dataDir, services))

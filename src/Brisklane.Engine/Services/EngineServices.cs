@@ -28,6 +28,9 @@ public sealed record EngineServices
     /// <summary>Opens web addresses outside the game; until the desktop opens a browser it only records them.</summary>
     public IUrlOpener Urls { get; init; } = new RecordingUrlOpener();
 
+    /// <summary>The clipboard the share and invite dialogs copy to; a memory one unless the window gives the system's.</summary>
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
     /// <summary>Runtime permissions; a desktop has none to ask for, so the default grants everything.</summary>
     public IPermissions Permissions { get; init; } = new ScriptedPermissions();
 

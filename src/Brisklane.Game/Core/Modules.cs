@@ -239,6 +239,7 @@ public static partial class Modules
         RestoreOnlineFields();
         RestoreGoalFields();
         RestoreLangFields();
+        RestoreShellFields();
     }
 
     static partial void RestoreRunFields();

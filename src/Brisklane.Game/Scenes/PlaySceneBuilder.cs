@@ -204,6 +204,9 @@ public static class PlaySceneBuilder
         // ---- revive offer and first-run gift ----
         MessageSaveMeBuilder.Build(world, canvas);
 
+        // ---- rate, share and invite dialogs ----
+        Shell.ShellDialogBuilder.Build(world, canvas, page);
+
         // ---- settings dialog, over everything else of the page ----
         Persist.SettingDialogBuilder.Build(world, canvas, page);
     }

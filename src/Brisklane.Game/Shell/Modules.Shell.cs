@@ -40,4 +40,20 @@ public static partial class Modules
         showScorePlay = true;
         return true;
     }
+
+    /// <summary>Opens the game's store page (<see cref="linkStoreNow"/>), or writes its address to the log when the host cannot show pages.</summary>
+    public static void OpenStorePage()
+    {
+        if (openWebPage != null)
+        {
+            openWebPage(linkStoreNow);
+            return;
+        }
+        services?.Log.Log("OpenURL " + linkStoreNow);
+    }
+
+    private static void RestoreShellFields()
+    {
+        linkStoreNow = DefaultStorePage;
+    }
 }
