@@ -54,6 +54,5 @@ public static partial class Modules
 
     private static void RestoreShellFields()
     {
-        linkStoreNow = DefaultStorePage;
     }
 }
