@@ -25,7 +25,7 @@ public sealed partial class HeroController
     /// <summary>An obstacle whose centre is this close sideways to the old lane is in that lane.</summary>
     public const float SameLaneX = 1.5f;
 
-    /// <summary>A hero more than this below an obstacle's root hits it deep: head-on whatever the contact looks like.</summary>
+    /// <summary>A hero more than this below the foot of an obstacle hits it deep: head-on whatever the contact looks like.</summary>
     public const float DeepHitBelow = 2f;
 
     /// <summary>A below-centre contact this far under the touched top is a hit, not a landing.</summary>
@@ -79,6 +79,9 @@ public sealed partial class HeroController
     public bool shownPanelCrack;
 
     private readonly List<BoxCollider> nearBarriers = new();
+
+    /// <summary>The obstacle whose side started the running bounce.</summary>
+    private GameObject? bumpedBarrier;
 
     // ---- contact start ----
 
@@ -167,7 +170,7 @@ public sealed partial class HeroController
         bool oldLane = MathF.Abs(objectX - oldPointBefore.X) < SameLaneX;
         typeCollider = TypeCollider.bottom;
         bool deep = false;
-        if (bi != null && !GameObject.IsAbsent(bi.parentBarrier) && heroPos.Y < bi.parentBarrier!.Transform.Position.Y - DeepHitBelow)
+        if (bi != null && heroPos.Y < bi.GetFootHeight() - DeepHitBelow)
         {
             typeCollider = TypeCollider.front;
             deep = true;
@@ -306,6 +309,11 @@ public sealed partial class HeroController
     {
         if (mesStartBack)
         {
+            // Another car or part of the obstacle that started this bounce is the same touch, not a new hit.
+            if (bi != null && !GameObject.IsAbsent(bumpedBarrier) && bi.parentBarrier == bumpedBarrier)
+            {
+                return;
+            }
             if (Modules.useSkis)
             {
                 RebornSkis(fatalWall);
@@ -335,6 +343,7 @@ public sealed partial class HeroController
         }
         GetCollWhenBack();
         BackHero(1f);
+        bumpedBarrier = bi?.parentBarrier;
         doneMoveLeftRight = stopMoveLeftRight = true;
     }
 

@@ -574,14 +574,19 @@ public sealed partial class HeroController
             return;
         }
         var p = Transform.Position;
-        for (int i = 0; i < listCollCheck.Count; i++)
+        // After a crash the bounce only finishes its move: one crash per run end.
+        int check = Modules.statusGame == StatusGame.over ? 0 : listCollCheck.Count;
+        for (int i = 0; i < check; i++)
         {
             var c = listCollCheck[i];
             if (!c.IsDestroyed && c.IsParticipating && c.Bounds.Contains(p))
             {
+                // The crash comes first and the bounce ends after it: a crash seeing no bounce running would start
+                // a new one inside the same obstacle, and crash again on every frame.
+                StuckInObstacle();
                 mesStartBack = false;
                 doneBackHero = true;
-                StuckInObstacle();
+                listCollCheck.Clear();
                 return;
             }
         }

@@ -35,12 +35,25 @@ public sealed class BarrierInformation : Behaviour
     /// </summary>
     public bool landingTop;
 
+    /// <summary>
+    /// How far the obstacle's foot (the lowest bottom of its solid parts) lies below its root. A train's root sits
+    /// at the middle of its body, a barrier's on the ground; the deep-hit test measures from the foot either way.
+    /// </summary>
+    public float footBelowRoot;
+
     protected override void Awake()
     {
         if (GameObject.IsAbsent(parentBarrier))
         {
             parentBarrier = GameObject;
         }
+    }
+
+    /// <summary>World height of the obstacle's foot: where it stands, whatever the height of its root.</summary>
+    public float GetFootHeight()
+    {
+        var root = GameObject.IsAbsent(parentBarrier) ? GameObject : parentBarrier!;
+        return root.Transform.Position.Y - footBelowRoot;
     }
 
     /// <summary>World height of the top face of this part's collider (the roof the hero lands on); the object's y without one.</summary>

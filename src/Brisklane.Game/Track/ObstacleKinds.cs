@@ -137,6 +137,15 @@ public static class ObstacleKinds
 
         var parts = new List<BoxCollider>();
         obj.GetComponentsInChildren(parts);
+        float foot = float.PositiveInfinity;
+        foreach (var box in parts)
+        {
+            if (!box.IsTrigger)
+            {
+                foot = MathF.Min(foot, box.Bounds.Min.Y);
+            }
+        }
+        float footBelowRoot = float.IsFinite(foot) ? obj.Transform.Position.Y - foot : 0f;
         foreach (var box in parts)
         {
             if (box.IsTrigger)
@@ -154,6 +163,7 @@ public static class ObstacleKinds
             info.isWallRight = s.isWallRight;
             info.neverDestroy = s.neverDestroy;
             info.landingTop = kind.LandingTop;
+            info.footBelowRoot = footBelowRoot;
         }
     }
 

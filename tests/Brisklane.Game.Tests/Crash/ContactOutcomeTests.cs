@@ -41,10 +41,11 @@ public sealed class ContactOutcomeTests
         // Touched low on his side, a step is ground he steps onto.
         { "ramp step", Way.Side, "ground" },
         { "train", Way.Front, "crash back" },
-        // Beside a train the hero is far below its root: a deep hit, not a bump.
-        { "train", Way.Side, "crash back" },
+        // A train's root sits at mid-car, but a brush against its side from the ground is a bump like any other.
+        { "train", Way.Side, "bump" },
         { "train", Way.Top, "land GroundTrain" },
         { "monotrain", Way.Front, "crash back" },
+        { "monotrain", Way.Side, "bump" },
         { "monotrain", Way.Top, "land MonoTrain" },
         { "slowing", Way.Front, "slow" },
         { "slowing", Way.Side, "slow" },

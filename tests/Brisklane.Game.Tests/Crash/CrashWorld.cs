@@ -32,7 +32,7 @@ internal sealed class CrashWorld : IDisposable
 
     /// <summary>
     /// An obstacle whose root stands at (x, rootY, z) and whose one solid part is the box <paramref name="size"/>
-    /// with its bottom at <paramref name="bottom"/>.
+    /// with its bottom at <paramref name="bottom"/>, its foot measured as the pool measures it.
     /// </summary>
     public BarrierInformation Obstacle(string tag, TypeBarrier judged, TypeFalling crash, float x, float z, Vector3 size,
         float bottom = 0f, float rootY = 0f, bool wallLeft = false, float speed = 0f)
@@ -51,6 +51,7 @@ internal sealed class CrashWorld : IDisposable
         info.typeBarrier = judged;
         info.typeFalling = crash;
         info.isWallLeft = wallLeft;
+        info.footBelowRoot = rootY - bottom;
         if (speed > 0f)
         {
             root.AddComponent<Approach>().speed = speed;
