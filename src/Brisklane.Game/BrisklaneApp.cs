@@ -24,6 +24,8 @@ public sealed class BrisklaneApp : IGameApp
 
     private World? autopilotWorld;
 
+    private World? bootedWorld;
+
     /// <summary>Screens over this many pixels both ways draw the world at half their resolution.</summary>
     public const int LargeScreenPixels = 720;
 
@@ -48,6 +50,7 @@ public sealed class BrisklaneApp : IGameApp
     {
         Modules.RestoreStartValues();
         Modules.RestoreCrashFields();
+        bootedWorld = world;
         Modules.services = world.Services as EngineServices;
         // A large screen draws the world at half its width and height.
         ChooseRenderResolution(world.Display);
@@ -118,6 +121,10 @@ public sealed class BrisklaneApp : IGameApp
             Run.Autopilot.AddReportFields(autopilotWorld, report);
         }
         Modules.AddCameraReportFields(report);
+        if (bootedWorld != null)
+        {
+            Run.MessagePauseGame.AddReportFields(bootedWorld, report);
+        }
         var track = Modules.terrainController;
         if (track != null && !track.IsDestroyed)
         {

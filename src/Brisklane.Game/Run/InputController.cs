@@ -113,7 +113,8 @@ public sealed class InputController : Behaviour
     private void ReadPointer()
     {
         var input = World.Input;
-        if (input.PointerPressed && Modules.statusGame == StatusGame.play && !UiSystem.For(World).PressStartedOverUi)
+        // Presses count in every state, so the first press of a double tap made as play begins is not lost.
+        if (input.PointerPressed && !UiSystem.For(World).PressStartedOverUi)
         {
             InputButtonDown();
         }

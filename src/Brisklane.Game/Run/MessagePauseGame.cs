@@ -28,6 +28,9 @@ public sealed class MessagePauseGame : Behaviour
     /// <summary>Opens the dialog and freezes the game.</summary>
     public void ShowMessageBox()
     {
+        // Paused again during the resume countdown: the countdown is dropped, so its end cannot start the game
+        // behind the open dialog.
+        countTimeResume?.CancelCount();
         Modules.OpenDialog(GameObject);
         isOpen = true;
         openedFrame = Time.FrameCount;
@@ -75,6 +78,14 @@ public sealed class MessagePauseGame : Behaviour
         Modules.autoTapPlay = false;
         Modules.UpdateScoreNow();
         page?.ResetGame();
+    }
+
+    /// <summary>The pause's figures for the run report: the engine time scale and whether the dialog is open.</summary>
+    public static void AddReportFields(World world, IDictionary<string, object?> report)
+    {
+        report["timeScale"] = world.Clock.TimeScale;
+        var dialog = world.FindObjectOfType<MessagePauseGame>(includeInactive: true);
+        report["pauseOpen"] = dialog != null && dialog.IsOpen;
     }
 
     protected override void Update()

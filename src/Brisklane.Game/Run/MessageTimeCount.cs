@@ -51,9 +51,29 @@ public sealed partial class MessageTimeCount : Behaviour
         figure?.Begin(this, numberBegin);
     }
 
+    /// <summary>True while a countdown runs.</summary>
+    public bool IsCounting => figure != null && !figure.IsDestroyed;
+
+    /// <summary>Drops a running countdown without resuming the game (the pause dialog opened again).</summary>
+    public void CancelCount()
+    {
+        if (IsCounting)
+        {
+            World.Destroy(figure!.GameObject);
+        }
+        figure = null;
+        GameObject.SetActive(false);
+    }
+
     /// <summary>The figure reached 0: the game runs again.</summary>
     public void FinishCount(UpdateCountTime finished)
     {
+        if (finished != figure)
+        {
+            // A dropped countdown's figure: the game stays as it is.
+            World.Destroy(finished.GameObject);
+            return;
+        }
         Time.TimeScale = 1f;
         GameObject.SetActive(false);
         RestartBoatSound();

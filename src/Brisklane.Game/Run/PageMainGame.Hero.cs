@@ -18,10 +18,18 @@ public sealed partial class PageMainGame
 
     partial void HeroLeaveMenuAndRestart() => MenuHero()?.ReStart(0f);
 
+    /// <summary>On the menu the hero rides his board: the hoverbike's ride clip when the board is one, else the board's.</summary>
     partial void PlayMenuRideClip()
     {
         var hero = MenuHero();
-        hero?.CallAniMenu(hero.PickClip(CharacterClipFields.aniIdleMenu), 1f, true);
+        hero?.CallAniMenu(hero.PickClip(hero.useHoverbike ? CharacterClipFields.aniRunCable : CharacterClipFields.aniRunSkis), 1f, true);
+    }
+
+    /// <summary>The dismay clip at the start of the run-in, once at speed 1; its length in seconds (0 without one).</summary>
+    private float PlayDismayClip()
+    {
+        var hero = MenuHero();
+        return hero == null ? 0f : hero.CallAniMenu(hero.PickClip(CharacterClipFields.aniOhNoMenu), 1f, false);
     }
 
     partial void PlayMenuJumpClip()
@@ -31,7 +39,7 @@ public sealed partial class PageMainGame
         {
             return;
         }
-        var clip = hero.PickClip(CharacterClipFields.aniJumpSkis);
+        var clip = hero.PickClip(hero.useHoverbike ? CharacterClipFields.aniJumpCable : CharacterClipFields.aniJumpSkis);
         hero.CallAniMenu(clip, MenuJumpClipSpeed, false);
         float length = hero.GetAnimationLength(clip);
         if (length > 0f)

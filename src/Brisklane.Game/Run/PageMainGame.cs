@@ -40,7 +40,11 @@ public sealed partial class PageMainGame : Behaviour
     public GameObject? policeCar;
     public GameObject? seaPath;
 
-    /// <summary>Every other dialog of the page; none may be open for Escape or a tap to act.</summary>
+    /// <summary>
+    /// The page's other dialogs (boards, keys, missions, tasks, languages, sharing...), added by whoever builds them;
+    /// none may be open for Escape or a tap to act, and all close when the page is shown again. The pause dialog,
+    /// the countdown, the settings, the rate box, both revive boxes and the first-run gift are checked by name.
+    /// </summary>
     public readonly List<GameObject> listMessages = new();
 
     /// <summary>The full-screen touch area of the menu: a press on it is the tap to play.</summary>
@@ -201,18 +205,22 @@ public sealed partial class PageMainGame : Behaviour
     }
 
     /// <summary>
-    /// Puts the hero on the track at the resume height, riding his board on the menu, and schedules the menu hop.
-    /// The board is still a plain one until the boards have their own models.
+    /// Makes the hero of the coming run and puts him on the track at the resume height, riding his board on the
+    /// menu, and schedules the menu hop. Every run reset makes him anew, so nothing of the last run's motion (a lane
+    /// change, a jump, a roll, a bounce, a crash pose) carries over to the menu or the next run-in. The board is
+    /// still a plain one until the boards have their own models.
     /// </summary>
     public void CreateCharacters()
     {
-        var hero = Modules.mainCharacter;
-        if (GameObject.IsAbsent(hero))
+        var old = Modules.mainCharacter;
+        if (!GameObject.IsAbsent(old))
         {
-            hero = HeroFactory.CreateHero(World, Modules.containMainGame?.Transform, HeroFactory.DefaultTemplate());
-            Modules.mainCharacter = hero;
+            old!.SetActive(false);
+            World.Destroy(old);
         }
-        if (hero!.Transform.Find(MenuBoardName) == null)
+        var hero = HeroFactory.CreateHero(World, Modules.containMainGame?.Transform, HeroFactory.DefaultTemplate());
+        Modules.mainCharacter = hero;
+        if (hero.Transform.Find(MenuBoardName) == null)
         {
             var board = World.CreateObject(MenuBoardName, hero.Transform);
             board.Transform.LocalPosition = new Vector3(0f, -0.04f, 0f);
@@ -223,6 +231,7 @@ public sealed partial class PageMainGame : Behaviour
         }
         hero.Transform.Position = new Vector3(0f, Modules.pointHeroTerrain + 0.3f, 0f);
         hero.Transform.LocalEulerAngles = Vector3.Zero;
+        PlayMenuRideClip();
         Modules.speedPercentHero = 0f;
         if (!GameObject.IsAbsent(chaser))
         {
@@ -601,7 +610,7 @@ public sealed partial class PageMainGame : Behaviour
     /// <summary>Opens the pause dialog, which stops engine time.</summary>
     public void ButtonPauseGameClick()
     {
-        if (mesPauseGame == null)
+        if (mesPauseGame == null || mesPauseGame.IsOpen)
         {
             return;
         }
@@ -631,6 +640,10 @@ public sealed partial class PageMainGame : Behaviour
             return false;
         }
         if (countTimeResume != null && Modules.IsShown(countTimeResume.GameObject))
+        {
+            return false;
+        }
+        if (Modules.IsShown(Modules.mesSaveMeBox) || Modules.IsShown(Modules.mesSaveMeFullBox) || Modules.IsShown(Modules.bonusFirstBox))
         {
             return false;
         }
@@ -667,7 +680,16 @@ public sealed partial class PageMainGame : Behaviour
         c?.GameObject.SetActive(shown);
     }
 
-    private float HeroDismayClipLength() => timeAniOhNoMenu;
+    /// <summary>Plays the hero's dismay clip once; the run-in lasts as long as it does (the designer value without one).</summary>
+    private float HeroDismayClipLength()
+    {
+        float length = PlayDismayClip();
+        if (length > 0f)
+        {
+            timeAniOhNoMenu = length;
+        }
+        return timeAniOhNoMenu;
+    }
 
     /// <summary>Rebuilds the track from the resume point (the track controller shares the camera with the page).</summary>
     private void ResetTerrain() => GetComponent<TerrainController>()?.ResetTerrain();

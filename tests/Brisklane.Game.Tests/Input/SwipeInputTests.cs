@@ -59,6 +59,30 @@ public sealed class SwipeInputTests
     }
 
     [Theory]
+    [InlineData(StatusGame.start)]
+    [InlineData(StatusGame.menu)]
+    [InlineData(StatusGame.over)]
+    public void A_press_before_play_is_counted_so_a_double_tap_across_the_start_of_play_rides_a_board(StatusGame before)
+    {
+        using var f = new HeroFixture();
+        // Without boards the double tap offers more of them: the offer shows that it was seen.
+        Modules.totalSkis = 0;
+        var offer = f.World.CreateObject("mesBuyHoverMore");
+        offer.SetActive(false);
+        Modules.mesBuyHoverMore = offer;
+        Modules.statusGame = before;
+        var at = new Vector2(240f, 400f);
+
+        f.Tap(at);
+        Assert.Equal(1, f.Input.pressDown);
+        Modules.statusGame = StatusGame.play;
+        f.Tap(at);
+
+        Assert.Equal(0, f.Input.pressDown);
+        Assert.True(offer.ActiveSelf, "the double tap was not seen");
+    }
+
+    [Theory]
     // Higher sensitivity shortens the swipe: offset = round((50 − sensitivity) / 10 × 2).
     [InlineData(92, 32f)]
     [InlineData(50, 40f)]

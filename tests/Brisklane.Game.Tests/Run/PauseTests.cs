@@ -1,6 +1,8 @@
 using Brisklane.Engine.Input;
 using Brisklane.Game.Core;
+using Brisklane.Game.Run;
 using Brisklane.Game.Tests.TestSupport;
+using Brisklane.Game.Track;
 
 namespace Brisklane.Game.Tests.Run;
 
@@ -104,5 +106,71 @@ public sealed class PauseTests
         game.RunSeconds(0.3f);
         Assert.False(Modules.useSkisAfterBuy);
         Assert.False(Modules.reloadItemBuy);
+    }
+
+    [Fact]
+    public void The_pause_button_during_the_countdown_opens_the_dialog_again_and_the_game_stays_frozen_behind_it()
+    {
+        using var game = new GameHostFixture();
+        game.StartRun();
+        var report = new Dictionary<string, object?>();
+        game.PressKey(Key.Escape);
+        game.Host.RunFrames(2);
+        game.Click(GameHostFixture.FindButton(game.Pause.GameObject, "ButtonClose"));
+        Assert.True(game.RunUntil(() => game.Countdown.Figure != null, 5));
+        game.RunSeconds(1f);
+
+        game.Click(GameHostFixture.FindButton(game.Page.containUIPlay!, "ButtonPause"));
+        Assert.True(game.RunUntil(() => game.Pause.IsOpen, 5));
+        float frozenAt = game.World.Clock.Time;
+        game.RunSeconds(4f);
+
+        Assert.True(game.Pause.IsOpen);
+        Assert.True(Modules.IsShown(game.Pause.GameObject));
+        Assert.False(Modules.IsShown(game.Countdown.GameObject));
+        Assert.Equal(0f, game.World.Clock.TimeScale);
+        Assert.Equal(frozenAt, game.World.Clock.Time);
+        game.App.AddReportFields(report);
+        Assert.Equal((0f, true), ((float)report["timeScale"]!, (bool)report["pauseOpen"]!));
+
+        // A fresh countdown from the dialog resumes as usual.
+        game.Click(GameHostFixture.FindButton(game.Pause.GameObject, "ButtonClose"));
+        game.RunSeconds(3.3f);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        game.App.AddReportFields(report);
+        Assert.Equal((1f, false), ((float)report["timeScale"]!, (bool)report["pauseOpen"]!));
+    }
+
+    public static TheoryData<string> RunDialogs() => new() { "revive offer", "first-run gift" };
+
+    [Theory]
+    [MemberData(nameof(RunDialogs))]
+    public void Escape_while_a_dialog_of_the_run_is_shown_pauses_nothing(string dialog)
+    {
+        using var game = new GameHostFixture();
+        Modules.gameGuide = "NO";
+        game.StartRun();
+        if (dialog == "revive offer")
+        {
+            Modules.totalKey = 5;
+            Modules.mainCharacter!.GetComponent<HeroController>()!.ColliderWithBarrier(TypeFalling.front);
+            var offer = MessageSaveMe.Instance(game.World)!;
+            Assert.True(game.RunUntil(() => offer.mesShow, 120), "the revive offer did not open");
+            // Paid: the run is on again while the box is still closing.
+            Assert.True(offer.buttonSaveMe!.PerformClick());
+            Assert.Equal(StatusGame.play, Modules.statusGame);
+            Assert.True(Modules.IsShown(Modules.mesSaveMeBox));
+        }
+        else
+        {
+            Modules.OpenDialog(Modules.bonusFirstBox);
+        }
+        Assert.False(game.Page.CheckNoMessageShow());
+
+        game.PressKey(Key.Escape);
+        game.Host.RunFrames(2);
+
+        Assert.False(game.Pause.IsOpen);
+        Assert.Equal(1f, game.World.Clock.TimeScale);
     }
 }

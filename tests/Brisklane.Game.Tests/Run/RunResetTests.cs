@@ -1,4 +1,6 @@
+using Brisklane.Engine.Input;
 using Brisklane.Game.Core;
+using Brisklane.Game.Run;
 using Brisklane.Game.Scenes;
 using Brisklane.Game.Tests.TestSupport;
 
@@ -112,5 +114,40 @@ public sealed class RunResetTests
         Assert.Equal(Modules.speedGameNow, report["speedGameNow"]);
         Assert.Equal(1.58f, report["maxSpeedGame"]);
         Assert.Equal(Modules.terrainController!.indexScenesNow, report["indexScenesNow"]);
+    }
+
+    [Theory]
+    [InlineData(Key.Left)]
+    [InlineData(Key.Up)]
+    [InlineData(Key.Down)]
+    public void Quitting_in_the_middle_of_a_move_gives_the_menu_and_the_next_run_a_hero_at_rest_in_the_centre(Key move)
+    {
+        using var game = new GameHostFixture();
+        Modules.gameGuide = "NO";
+        game.StartRun();
+        game.RunSeconds(0.5f);
+        game.PressKey(move);
+        game.Host.RunFrames(6);
+        var before = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        Assert.True(before.mesStartMove || before.mesStartJump || before.isDown, "the move did not start");
+        game.PressKey(Key.Escape);
+        game.Host.RunFrames(2);
+        game.Click(GameHostFixture.FindButton(game.Pause.GameObject, "ButtonHome"));
+        game.RunUntilStatus(StatusGame.menu, 10);
+        game.Host.RunFrames(30);
+
+        var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        var p = hero.Transform.Position;
+        Assert.Equal((0f, Modules.pointHeroTerrain + 0.3f, 0f), (p.X, p.Y, p.Z));
+        Assert.Equal((0, 0), (hero.numberLaneOld, hero.numberLaneNew));
+        Assert.False(hero.mesStartMove || hero.mesStartJump || hero.isDown || hero.mesStartBack || hero.checkFalling);
+        Assert.Equal(HeroFactory.ColliderSize, hero.myCollider!.Transform.LocalScale);
+        Assert.True(hero.myRigid!.IsKinematic);
+        Assert.Equal(StatusHero.run, hero.statusHero);
+
+        game.PressKey(Key.Space);
+        game.RunUntilStatus(StatusGame.play);
+        Assert.Equal(0f, game.Page.pointHeroTarget.X);
+        Assert.Equal(0f, Modules.mainCharacter!.Transform.Position.X);
     }
 }

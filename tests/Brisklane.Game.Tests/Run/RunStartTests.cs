@@ -1,5 +1,7 @@
 using Brisklane.Engine.Input;
+using Brisklane.Game.Content;
 using Brisklane.Game.Core;
+using Brisklane.Game.Run;
 using Brisklane.Game.Tests.TestSupport;
 
 namespace Brisklane.Game.Tests.Run;
@@ -72,5 +74,37 @@ public sealed class RunStartTests
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.True(Modules.IsShown(game.Page.containUIMenu));
         Assert.False(Modules.IsShown(game.Page.containUIPlay));
+    }
+
+    [Fact]
+    public void The_hero_rides_his_board_on_the_menu_and_the_run_in_lasts_his_dismay_clip()
+    {
+        using var game = new GameHostFixture();
+        game.Host.FrameStep = 0.05f;
+        game.Host.RunFrames(2);
+        var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        string ride = hero.PickClip(CharacterClipFields.aniRunSkis);
+        Assert.Equal(ride, hero.aniHero!.CurrentStateName);
+
+        // Between menu hops he goes back to riding, not to standing idle.
+        var hops = new HashSet<string>();
+        while (game.World.Clock.Time < 12f)
+        {
+            game.Host.RunFrame();
+            if (game.Page.mesFakeJump)
+            {
+                hops.Add(hero.aniHero.CurrentStateName);
+            }
+        }
+        Assert.NotEmpty(hops);
+        Assert.DoesNotContain(ride, hops);
+        Assert.False(game.Page.mesFakeJump);
+        Assert.Equal(ride, hero.aniHero.CurrentStateName);
+
+        game.PressKey(Key.Space);
+        game.RunUntilStatus(StatusGame.start);
+        string dismay = hero.PickClip(CharacterClipFields.aniOhNoMenu);
+        Assert.Equal(dismay, hero.aniHero.CurrentStateName);
+        Assert.Equal(hero.GetAnimationLength(dismay), game.Page.timeAniStart);
     }
 }
