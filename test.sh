@@ -13,6 +13,9 @@ as_root() { if [ "$(id -u)" -eq 0 ]; then "$@"; else sudo -n "$@"; fi; }
 missing=()
 command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb xauth)
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || missing+=(fonts-dejavu-core)
+# The score service's tests run against PostgreSQL too, and render its page in a real browser.
+compgen -G '/usr/lib/postgresql/*/bin/initdb' >/dev/null || missing+=(postgresql)
+command -v chromium >/dev/null 2>&1 || command -v chromium-browser >/dev/null 2>&1 || missing+=(chromium)
 if [ ${#missing[@]} -gt 0 ] && command -v apt-get >/dev/null 2>&1 && can_install; then
     echo "installing: ${missing[*]}"
     as_root apt-get update -qq && as_root apt-get install -y -qq "${missing[@]}" >/dev/null
@@ -25,7 +28,33 @@ printf '</usr/share/alsa/alsa.conf>\npcm.!default { type null }\n' > "$alsa_conf
 export ALSA_CONFIG_PATH="$alsa_conf"
 
 log="$(mktemp -t brisklane-test-XXXXXX.log)"
-trap 'rm -f "$alsa_conf" "$log"' EXIT
+trap 'rm -f "$alsa_conf" "$log"; stop_postgres' EXIT
+
+# A throwaway PostgreSQL cluster for the score service's tests: a new folder, a unix socket only, no durability
+# (nothing in it outlives the run). Its address reaches the tests in BRISKLANE_TEST_POSTGRES; without a server
+# those tests skip on a developer machine and fail in CI.
+pg_dir=""
+pg_run() { if [ "$(id -u)" -eq 0 ]; then runuser -u postgres -- "$@"; else "$@"; fi; }
+stop_postgres() {
+    if [ -n "$pg_dir" ]; then
+        pg_run "$pg_bin/pg_ctl" -D "$pg_dir/data" -m immediate stop >/dev/null 2>&1 || true
+        rm -rf "$pg_dir"
+    fi
+}
+pg_bin="$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -1)"
+if [ -z "${BRISKLANE_TEST_POSTGRES:-}" ] && [ -n "$pg_bin" ] && { [ "$(id -u)" -ne 0 ] || id postgres >/dev/null 2>&1; }; then
+    pg_dir="$(mktemp -d -t brisklane-pg-XXXXXX)"
+    [ "$(id -u)" -ne 0 ] || chown postgres "$pg_dir"
+    if pg_run "$pg_bin/initdb" -D "$pg_dir/data" -U postgres -A trust -E UTF8 --no-sync >"$pg_dir/initdb.log" 2>&1 &&
+        pg_run "$pg_bin/pg_ctl" -D "$pg_dir/data" -l "$pg_dir/server.log" -w -t 30 \
+            -o "-c listen_addresses='' -k $pg_dir -c fsync=off -c synchronous_commit=off -c full_page_writes=off" start >/dev/null; then
+        export BRISKLANE_TEST_POSTGRES="Host=$pg_dir;Port=5432;Username=postgres;Database=postgres"
+    else
+        echo "could not start a PostgreSQL cluster for the score service tests:"; cat "$pg_dir"/*.log 2>/dev/null | tail -20
+    fi
+else
+    [ -n "${BRISKLANE_TEST_POSTGRES:-}" ] || echo "no PostgreSQL: the score service's PostgreSQL tests will be skipped (they fail in CI)"
+fi
 
 run=(dotnet test Brisklane.sln)
 if command -v xvfb-run >/dev/null 2>&1; then

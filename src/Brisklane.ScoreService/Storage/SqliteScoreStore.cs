@@ -1,0 +1,55 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+
+namespace Brisklane.ScoreService.Storage;
+
+/// <summary>
+/// The default storage: one SQLite file in write-ahead-log mode, so board reads never wait for the writer.
+/// </summary>
+public sealed class SqliteScoreStore : SqlScoreStore
+{
+    public const string FileName = "scores.db";
+
+    private readonly string connectionString;
+    private int walChecked;
+
+    public SqliteScoreStore(string dataDirectory)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        Path = System.IO.Path.GetFullPath(System.IO.Path.Combine(dataDirectory, FileName));
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Pooling = true,
+            DefaultTimeout = 30,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+        }.ToString();
+    }
+
+    /// <summary>The database file.</summary>
+    public string Path { get; }
+
+    protected override IReadOnlyList<string[]> MigrationSteps { get; } =
+    [
+        [
+            $"CREATE TABLE players (id INTEGER PRIMARY KEY, {SchemaText.PlayerColumns})",
+            .. SchemaText.Indexes,
+            SchemaText.WeeklyReward,
+        ],
+    ];
+
+    protected override DbConnection CreateConnection() => new SqliteConnection(connectionString);
+
+    // SQLite's own write lock, taken by the migration transaction (BEGIN IMMEDIATE), already keeps migrations apart.
+    protected override Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken token) => Task.CompletedTask;
+
+    protected override async Task PrepareAsync(DbConnection connection, CancellationToken token)
+    {
+        // The log mode is kept in the file; the sync level is per connection. NORMAL in WAL mode loses no
+        // committed transaction on a crash of the service, only possibly the last ones on a power cut.
+        var sql = Interlocked.Exchange(ref walChecked, 1) == 0
+            ? "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;"
+            : "PRAGMA synchronous=NORMAL;";
+        await ExecuteAsync(connection, null, sql, token).ConfigureAwait(false);
+    }
+}
