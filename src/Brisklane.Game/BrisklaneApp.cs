@@ -75,15 +75,21 @@ public sealed class BrisklaneApp : IGameApp
             autopilotWorld = world;
             Run.Autopilot.Attach(world, Options.AutoplayRevive);
         }
+        string first = PlayScene;
         if (Options.ShowLoadingScreen)
         {
             // Broken content stops the start here, with the message naming file, entry and field.
             var track = Content.ContentLoader.LoadTrack(Options.ContentDir ?? Content.ContentLocator.FindContentDirectory());
             world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track, PlayScene, Content.ShippedNodeKinds.Decorate));
-            world.LoadSceneNow(LoadingScene.Name);
-            return;
+            first = LoadingScene.Name;
         }
-        world.LoadSceneNow(PlayScene);
+        if (Options.ShowBootCard)
+        {
+            string next = first;
+            world.RegisterScene(Shell.BootScene.Name, w => Shell.BootScene.Build(w, next));
+            first = Shell.BootScene.Name;
+        }
+        world.LoadSceneNow(first);
     }
 
     /// <summary>The services' share of the frame: arrived web replies complete, adverts and location advance.</summary>

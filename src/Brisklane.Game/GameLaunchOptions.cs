@@ -27,6 +27,9 @@ public sealed record GameLaunchOptions
     /// <summary>Start on the loading screen, which fills the segment pool a little per step; otherwise the pool is built at once.</summary>
     public bool ShowLoadingScreen { get; init; }
 
+    /// <summary>Open on the boot page's title card before the loading screen or the play scene.</summary>
+    public bool ShowBootCard { get; init; }
+
     /// <summary>Directory of the shipped content files; null finds it next to the executable or above the working directory.</summary>
     public string? ContentDir { get; init; }
 }

@@ -54,6 +54,15 @@ internal sealed record LaunchOptions
     /// </summary>
     public bool Antialias { get; init; }
 
+    /// <summary><c>--boot-card</c>: the title card shows even where it normally would not.</summary>
+    public bool BootCard { get; init; }
+
+    /// <summary>
+    /// The boot page's title card plays in a player's window run: no script, no autopilot, no time or frame limit
+    /// (those runs measure or replay and start on the game at once), unless <c>--boot-card</c> asks for it.
+    /// </summary>
+    public bool ShowsBootCard => BootCard || (!Headless && Script == null && !Autoplay && Seconds == null && Frames == null);
+
     /// <summary>The screen width given with <c>--width</c>, or null for the default.</summary>
     public int? Width { get; init; }
 

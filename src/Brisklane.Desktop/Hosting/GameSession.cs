@@ -61,6 +61,7 @@ internal sealed class GameSession : IDisposable
             // A player's window opens on the loading screen; headless and scripted runs build the pool at once so
             // that scripted times mean the same thing in every run.
             ShowLoadingScreen = !options.Headless && options.Script == null,
+            ShowBootCard = options.ShowsBootCard,
         });
         gen0 = GC.CollectionCount(0);
         gen1 = GC.CollectionCount(1);

@@ -52,7 +52,11 @@ public static partial class Modules
         services?.Log.Log("OpenURL " + linkStoreNow);
     }
 
+    /// <summary>Set once the boot card has played in this launch.</summary>
+    public static bool bootCardShown;
+
     private static void RestoreShellFields()
     {
+        bootCardShown = false;
     }
 }
