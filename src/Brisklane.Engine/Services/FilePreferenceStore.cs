@@ -6,13 +6,20 @@ namespace Brisklane.Engine.Services;
 
 /// <summary>
 /// A preference store kept as one human-readable JSON object in <c>DATA/preferences.json</c>
-/// (strings as JSON strings, integers as JSON numbers). <see cref="Flush"/> replaces the file atomically.
-/// A file that cannot be read as such an object is moved aside to <c>preferences.json.corrupt-YYYYMMDD-HHMMSS</c>,
-/// reported in one line, and the store starts empty.
+/// (strings as JSON strings, integers as JSON numbers). <see cref="Flush"/> replaces the file atomically, keeping its
+/// permissions. The file is read value by value: a value of a type the store does not hold reads as absent and is kept
+/// as written; a name or value that is not valid UTF-8 is left out, and a copy of the file as found is set aside first.
+/// A file that is not a preference store at all (not a JSON object, larger than <see cref="MaxFileBytes"/>, a pipe or a
+/// device rather than an ordinary file) is moved aside to <c>preferences.json.corrupt-YYYYMMDD-HHMMSS</c> and the store
+/// starts empty. A store that exists but cannot be read, is read-only, or cannot be set aside is never written over:
+/// the game plays without saving (<see cref="NotSavingReason"/>). Every such event is reported in one line.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string FileName = "preferences.json";
+
+    /// <summary>Larger than any store the game writes (its values are a few hundred characters at most) by far.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly PreferenceTable table = new();
     private readonly TextWriter errors;
@@ -37,8 +44,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public string FilePath { get; }
 
-    /// <summary>Where the unreadable store found at start-up was moved, or null.</summary>
+    /// <summary>Where the unreadable store found at start-up was moved or copied, or null.</summary>
     public string? SetAsidePath { get; private set; }
+
+    /// <summary>Why this session writes nothing (the file found could not be read, is read-only, or could not be set aside), or null.</summary>
+    public string? NotSavingReason { get; private set; }
 
     public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
 
@@ -66,10 +76,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         dirty = true;
     }
 
-    /// <summary>Writes the store when it changed since the last flush. A failed write is reported and retried at the next flush.</summary>
+    /// <summary>
+    /// Writes the store when it changed since the last flush. A failed write is reported and retried at the next flush.
+    /// A session that does not save (<see cref="NotSavingReason"/>) keeps its changes in memory only.
+    /// </summary>
     public void Flush()
     {
-        if (!dirty)
+        if (!dirty || NotSavingReason != null)
         {
             return;
         }
@@ -89,38 +102,63 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private void Load()
     {
         AtomicFile.DeleteLeftover(FilePath);
-        byte[] bytes;
+        switch (StoredFile.KindOf(FilePath, out var lookError))
+        {
+            case StoredFileKind.Missing:
+                return;
+            case StoredFileKind.Unreadable:
+                StopSaving($"preferences: could not look at {FilePath} ({lookError})");
+                return;
+            case StoredFileKind.NotAFile:
+                SetAside("it is not an ordinary file");
+                return;
+        }
+
+        byte[]? bytes;
         try
         {
-            if (!File.Exists(FilePath))
-            {
-                return;
-            }
-
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = StoredFile.ReadCapped(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Report($"preferences: could not read {FilePath}: {e.Message}; starting empty");
+            StopSaving($"preferences: could not read {FilePath}: {e.Message}");
             return;
         }
 
-        var problem = Parse(bytes);
-        if (problem is null)
+        if (bytes is null)
         {
+            SetAside($"it is larger than {MaxFileBytes / (1024 * 1024)} MB");
             return;
         }
 
-        table.Clear();
-        SetAside(problem);
+        var problem = Parse(bytes, out var found);
+        if (problem is not null)
+        {
+            table.Clear();
+            SetAside(problem);
+            return;
+        }
+
+        if (found!.Undecodable > 0)
+        {
+            // The rest of the file is good: keep it, with a copy of the file as it was for whoever wants the lost text.
+            CopyAside($"{found.Undecodable} value(s) are not valid UTF-8 text and read as absent");
+        }
+
+        if (NotSavingReason == null && !StoredFile.IsWritable(FilePath))
+        {
+            StopSaving($"preferences: {FilePath} is read-only");
+        }
     }
 
-    /// <summary>Fills the table from the file's bytes; returns what is wrong with them, or null.</summary>
-    private string? Parse(byte[] bytes)
+    /// <summary>Fills the table from the file's bytes; returns why they are not a preference store, or null.</summary>
+    private string? Parse(byte[] bytes, out PreferenceFileReading? found)
     {
+        found = null;
         try
         {
-            return PreferenceJson.Read(bytes, table);
+            found = PreferenceJson.Read(bytes, table);
+            return found.NotAStore;
         }
         catch (JsonException e)
         {
@@ -128,34 +166,70 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private void SetAside(string problem)
+    private string NextAsideName()
     {
         var stamp = clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = FilePath + ".corrupt-" + stamp;
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
         {
             target = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
+        return target;
+    }
+
+    private void SetAside(string problem)
+    {
+        var target = NextAsideName();
         try
         {
-            File.Move(FilePath, target);
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, target);
+            }
+            else
+            {
+                File.Move(FilePath, target);
+            }
+
             SetAsidePath = target;
             Report($"preferences: {FilePath} is unreadable ({problem}); moved to {target}, starting empty");
+            // The first flush writes the fresh store where the old one stood.
+            dirty = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Report($"preferences: {FilePath} is unreadable ({problem}) and could not be moved aside ({e.Message}); starting empty");
+            // What could not be moved is never written over.
+            StopSaving($"preferences: {FilePath} is unreadable ({problem}) and could not be moved aside ({e.Message})");
         }
+    }
 
-        // The next flush must write the empty store over whatever could not be moved.
-        dirty = true;
+    private void CopyAside(string problem)
+    {
+        var target = NextAsideName();
+        try
+        {
+            File.Copy(FilePath, target);
+            SetAsidePath = target;
+            Report($"preferences: in {FilePath}, {problem}; the file as it was is copied to {target}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StopSaving($"preferences: in {FilePath}, {problem}, and no copy could be set aside ({e.Message})");
+        }
+    }
+
+    private void StopSaving(string why)
+    {
+        NotSavingReason = why;
+        Report(why + "; playing without saving, so the file stays as it is");
     }
 
     private void Report(string line)
     {
-        // One line each: exception messages may carry line breaks.
-        errors.WriteLine(line.ReplaceLineEndings(" "));
+        // One line each, and nothing that moves the terminal's cursor: exception messages may carry line breaks and
+        // bytes of the file.
+        errors.WriteLine(ShownText.Escape(line.ReplaceLineEndings(" ")));
         errors.Flush();
     }
 }

@@ -26,6 +26,10 @@ internal static class PreferenceJson
             {
                 AppendString(text, words);
             }
+            else if (value.Raw is { } raw)
+            {
+                text.Append(raw);
+            }
             else
             {
                 text.Append(value.Number.ToString(CultureInfo.InvariantCulture));
@@ -36,9 +40,16 @@ internal static class PreferenceJson
         return text.ToString();
     }
 
-    /// <summary>Fills <paramref name="table"/> from the file; returns what is wrong with it, or null. Malformed JSON raises <see cref="JsonException"/>.</summary>
-    public static string? Read(ReadOnlySpan<byte> json, PreferenceTable table)
+    /// <summary>
+    /// Fills <paramref name="table"/> from the file, each value on its own: a value of a type the store does not hold is
+    /// kept as written and reads as absent, a key or value that is not valid UTF-8 is left out, and only a file that is
+    /// not a JSON object at all is refused (<see cref="PreferenceFileReading.NotAStore"/>). Malformed JSON raises
+    /// <see cref="JsonException"/>.
+    /// </summary>
+    public static PreferenceFileReading Read(ReadOnlySpan<byte> json, PreferenceTable table)
     {
+        var found = new PreferenceFileReading();
+
         // A UTF-8 byte-order mark is what some editors add when the file is edited by hand.
         if (json.StartsWith("\uFEFF"u8))
         {
@@ -48,29 +59,51 @@ internal static class PreferenceJson
         var reader = new Utf8JsonReader(json);
         if (!reader.Read())
         {
-            return "the file is empty";
+            found.NotAStore = "the file is empty";
+            return found;
         }
 
         if (reader.TokenType != JsonTokenType.StartObject)
         {
-            return $"the top level is {reader.TokenType}, not an object";
+            found.NotAStore = $"the top level is {reader.TokenType}, not an object";
+            return found;
         }
 
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var key = ReadText(ref reader);
+            var key = TryReadText(ref reader);
             reader.Read();
             if (reader.TokenType == JsonTokenType.String)
             {
-                table.SetString(key, ReadText(ref reader));
+                var value = TryReadText(ref reader);
+                if (key is null || value is null)
+                {
+                    found.Undecodable++;
+                    continue;
+                }
+                table.SetString(key, value);
             }
             else if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var number))
             {
+                if (key is null)
+                {
+                    found.Undecodable++;
+                    continue;
+                }
                 table.SetInt(key, number);
             }
             else
             {
-                return $"the value of \"{key}\" is neither a string nor a 32-bit integer";
+                var start = (int)reader.TokenStartIndex;
+                reader.Skip();
+                var raw = TryDecode(json[start..(int)reader.BytesConsumed]);
+                if (key is null || raw is null)
+                {
+                    found.Undecodable++;
+                    continue;
+                }
+                table.SetRaw(key, raw);
+                found.ForeignValues.Add(key);
             }
         }
 
@@ -79,7 +112,7 @@ internal static class PreferenceJson
         {
         }
 
-        return null;
+        return found;
     }
 
     private static void AppendString(StringBuilder text, string value)
@@ -127,13 +160,40 @@ internal static class PreferenceJson
         text.Append('"');
     }
 
+    private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The string at the reader, or null when its bytes are not valid UTF-8.</summary>
+    private static string? TryReadText(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return ReadText(ref reader);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
+    private static string? TryDecode(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return Strict.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The string at the reader, with escapes undone one UTF-16 unit at a time so lone surrogates come back too.</summary>
     private static string ReadText(ref Utf8JsonReader reader)
     {
         var raw = reader.ValueSpan;
         if (!reader.ValueIsEscaped)
         {
-            return Encoding.UTF8.GetString(raw);
+            return Strict.GetString(raw);
         }
 
         var text = new StringBuilder(raw.Length);
@@ -145,7 +205,7 @@ internal static class PreferenceJson
                 continue;
             }
 
-            text.Append(Encoding.UTF8.GetString(raw[start..i]));
+            text.Append(Strict.GetString(raw[start..i]));
             var escape = (char)raw[++i];
             switch (escape)
             {
@@ -177,7 +237,7 @@ internal static class PreferenceJson
             start = i + 1;
         }
 
-        text.Append(Encoding.UTF8.GetString(raw[start..]));
+        text.Append(Strict.GetString(raw[start..]));
         return text.ToString();
     }
 }

@@ -18,7 +18,7 @@ internal sealed class PreferenceTable
     public int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var value) && !value.IsText ? value.Number : defaultValue;
+        return values.TryGetValue(key, out var value) && value.IsNumber ? value.Number : defaultValue;
     }
 
     public void SetString(string key, string value)
@@ -32,6 +32,14 @@ internal sealed class PreferenceTable
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = new PreferenceValue(null, value);
+    }
+
+    /// <summary>Keeps a value of a type the store does not hold, as it was written in the file.</summary>
+    public void SetRaw(string key, string json)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(json);
+        values[key] = new PreferenceValue(null, 0, json);
     }
 
     public bool HasKey(string key)

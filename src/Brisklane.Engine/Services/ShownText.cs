@@ -22,7 +22,7 @@ public static class ShownText
         int i = 0;
         for (; i < text.Length && i < maxLength; i++)
         {
-            AppendSafe(shown, text[i]);
+            AppendSafe(shown, text[i], escapeBackslash: true);
         }
         if (i < text.Length)
         {
@@ -32,7 +32,19 @@ public static class ShownText
         return shown.ToString();
     }
 
-    private static void AppendSafe(StringBuilder shown, char c)
+    /// <summary>The whole text with control and invisible characters written as escapes, for a line made of known parts.</summary>
+    public static string Escape(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var shown = new StringBuilder(text.Length);
+        foreach (var c in text)
+        {
+            AppendSafe(shown, c, escapeBackslash: false);
+        }
+        return shown.ToString();
+    }
+
+    private static void AppendSafe(StringBuilder shown, char c, bool escapeBackslash)
     {
         switch (c)
         {
@@ -45,7 +57,7 @@ public static class ShownText
             case '\t':
                 shown.Append("\\t");
                 return;
-            case '\\':
+            case '\\' when escapeBackslash:
                 shown.Append("\\\\");
                 return;
         }

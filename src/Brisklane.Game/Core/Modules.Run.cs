@@ -1,5 +1,6 @@
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Services;
+using Brisklane.Game.Persist;
 
 namespace Brisklane.Game.Core;
 
@@ -152,16 +153,10 @@ public static partial class Modules
     /// </summary>
     public static void HandleGameOver()
     {
-        ResetTrialItems();
         CheckShowAds();
-        UpdateIndexRunTerrain();
         showScorePlay = true;
-        totalCoin += coinPlayer;
-        SaveCoin();
-        if (scorePlayer > totalScore)
+        if (SaveRunEnd())
         {
-            totalScore = scorePlayer;
-            SaveScore();
             if (!GameObject.IsAbsent(containHighScore))
             {
                 SetShown(containMainGame, false);
@@ -172,6 +167,27 @@ public static partial class Modules
         }
         // Also where a new best goes while the new-best page is not in the scene: that page continues here.
         CheckNextPageGameOver(containMainGame);
+    }
+
+    /// <summary>
+    /// What a run earned, saved in one write: its trials end, the resume point, its diamonds and a new best score. A
+    /// crash in the middle never keeps the diamonds while losing the trial's end, or the other way round.
+    /// </summary>
+    /// <returns>True when the run beat the best score.</returns>
+    private static bool SaveRunEnd()
+    {
+        using var together = SaveLoadData.Group();
+        ResetTrialItems();
+        UpdateIndexRunTerrain();
+        totalCoin += coinPlayer;
+        SaveCoin();
+        if (scorePlayer <= totalScore)
+        {
+            return false;
+        }
+        totalScore = scorePlayer;
+        SaveScore();
+        return true;
     }
 
     /// <summary>Interstitial pacing: one advert every <c>timeShowInterstitial</c> − 1 game overs and quits.</summary>

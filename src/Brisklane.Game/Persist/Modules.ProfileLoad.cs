@@ -49,7 +49,7 @@ public static partial class Modules
     public static void LoadDataSave()
     {
         // 1. From here on every guarded value is bound to this device.
-        SaveLoadData.khoaBiMat = SaveLoadData.KeyFromDeviceId(services?.Device.DeviceId);
+        SaveLoadData.UseDevice(services?.Device);
         SaveResumePoint = SaveResumePointKeys;
 
         // 2. Totals.

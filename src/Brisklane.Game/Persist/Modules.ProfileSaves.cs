@@ -6,6 +6,8 @@ namespace Brisklane.Game.Core;
 /// <summary>
 /// One save routine per profile preference. Each turns its field into the stored text form and writes it guarded
 /// (plain copy and scrambled twin), flushing the store at once; callers save right after they change the field.
+/// A change that spans several values saves them inside one <see cref="SaveLoadData.Group"/> so that they reach the file
+/// in one write: the settings, the resume point, the end of a run's trials, the first-run gift, a purchase.
 /// </summary>
 public static partial class Modules
 {
@@ -164,6 +166,7 @@ public static partial class Modules
     /// <summary>Saves the five values of the track's resume point, in the order the load reads them.</summary>
     public static void SaveResumePointKeys()
     {
+        using var together = SaveLoadData.Group();
         SaveIndexTypeTerrain();
         SaveIndexRunTerrain();
         SavePointRunTerrain();
@@ -174,6 +177,7 @@ public static partial class Modules
     /// <summary>Writes the eight settings: language code, music, action sounds, effect level, sky, sensitivity, rivals, curved world.</summary>
     public static void SaveSettingValue()
     {
+        using var together = SaveLoadData.Group();
         SaveGuarded(KeySaveSetLanguage, LanguageCodeAt(indexLanguage));
         SaveGuarded(KeySaveSetVolumeBG, IntText(volumeBackground));
         SaveGuarded(KeySaveSetVolumeAT, IntText(volumeAction));
@@ -190,6 +194,7 @@ public static partial class Modules
     /// </summary>
     static partial void ResetTrialItems()
     {
+        using var together = SaveLoadData.Group();
         EndTrial(ref codeHeroTrying, listHeroTrial, SaveListHeroTrial);
         EndTrial(ref codeSkisTrying, listSkisTrial, SaveListSkisTrial);
         EndTrial(ref codeJetpackTrying, listJetpackTrial, SaveListJetpackTrial);

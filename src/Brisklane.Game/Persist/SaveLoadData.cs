@@ -8,7 +8,9 @@ namespace Brisklane.Game.Persist;
 /// and scrambled with a keyed substitution over <see cref="banKyTu"/> under its name followed by "mh". A guarded load
 /// gives the value back only when unscrambling the second copy reproduces the first exactly, and "" otherwise — so a
 /// copy edited by hand, written on another device or holding a character outside the alphabet reads as absent and the
-/// caller falls back to its default. Every save and delete flushes the whole store at once.
+/// caller falls back to its default. Every save and delete flushes the whole store at once, except inside a
+/// <see cref="Group"/>: a change that spans several values (a gift and the flag that says it was given, a price and the
+/// goods it bought) is flushed once at the group's end, so it reaches the file as one atomic write — all of it or none.
 /// The store is the host's (<see cref="Modules.services"/>); without one, saves do nothing and loads read "".
 /// </summary>
 public static class SaveLoadData
@@ -34,10 +36,74 @@ public static class SaveLoadData
     /// <summary>The scrambling key: <see cref="InitialKey"/> until the profile load sets the device's key.</summary>
     public static string khoaBiMat = InitialKey;
 
+    /// <summary>
+    /// True while the device's identity could not be read: guarded values then read as absent and nothing guarded is
+    /// written or deleted, so the stored profile is left whole for a launch that can read the identity again.
+    /// </summary>
+    public static bool guardedWritesHeld;
+
+    private static int groupDepth;
+    private static bool groupChanged;
+
     private static IPreferenceStore? Store => Modules.services?.Preferences;
 
-    /// <summary>Puts the key back to <see cref="InitialKey"/> (a new launch).</summary>
-    public static void ResetKey() => khoaBiMat = InitialKey;
+    /// <summary>True inside a <see cref="Group"/>.</summary>
+    public static bool InGroup => groupDepth > 0;
+
+    /// <summary>Puts the key back to <see cref="InitialKey"/> (a new launch); no group is open and guarded writes go ahead.</summary>
+    public static void ResetKey()
+    {
+        khoaBiMat = InitialKey;
+        guardedWritesHeld = false;
+        groupDepth = 0;
+        groupChanged = false;
+    }
+
+    /// <summary>
+    /// Binds guarded values to <paramref name="device"/> (<see cref="KeyFromDeviceId"/>). A device whose identity could
+    /// not be read holds guarded writes for the launch (<see cref="guardedWritesHeld"/>).
+    /// </summary>
+    public static void UseDevice(IDeviceIdentity? device)
+    {
+        khoaBiMat = KeyFromDeviceId(device?.DeviceId);
+        guardedWritesHeld = device is { IsReadable: false };
+    }
+
+    /// <summary>
+    /// Opens a group of saves: until the returned scope is disposed, saves and deletes change the store without
+    /// flushing it; the end of the outermost group flushes once if anything changed. Groups nest.
+    /// <code>using (SaveLoadData.Group()) { Modules.SaveCoin(); Modules.SaveBonusWinFirst(); }</code>
+    /// </summary>
+    public static SaveGroup Group()
+    {
+        groupDepth++;
+        return new SaveGroup();
+    }
+
+    /// <summary>Closes one group (called by <see cref="SaveGroup.Dispose"/>).</summary>
+    internal static void EndGroup()
+    {
+        if (groupDepth == 0)
+        {
+            return;
+        }
+        groupDepth--;
+        if (groupDepth == 0 && groupChanged)
+        {
+            groupChanged = false;
+            Store?.Flush();
+        }
+    }
+
+    private static void FlushNowOrAtGroupEnd(IPreferenceStore store)
+    {
+        if (groupDepth > 0)
+        {
+            groupChanged = true;
+            return;
+        }
+        store.Flush();
+    }
 
     /// <summary>
     /// The device-bound key: the first five alphabet members of the device identifier. For an ordinary identifier (one
@@ -70,7 +136,7 @@ public static class SaveLoadData
     public static void SaveData(string varName, string data, bool MaHoa)
     {
         var store = Store;
-        if (store == null)
+        if (store == null || (MaHoa && guardedWritesHeld))
         {
             return;
         }
@@ -79,7 +145,7 @@ public static class SaveLoadData
         {
             store.SetString(varName + GuardSuffix, MaHoaVigenere(data, khoaBiMat));
         }
-        store.Flush();
+        FlushNowOrAtGroupEnd(store);
     }
 
     /// <summary>
@@ -98,6 +164,10 @@ public static class SaveLoadData
         {
             return plain;
         }
+        if (guardedWritesHeld)
+        {
+            return "";
+        }
         string scrambled = store.GetString(varName + GuardSuffix, "");
         if (plain.Length == 0 || scrambled.Length == 0)
         {
@@ -106,17 +176,17 @@ public static class SaveLoadData
         return string.Equals(plain, GiaiMaVigenere(scrambled, khoaBiMat), StringComparison.Ordinal) ? plain : "";
     }
 
-    /// <summary>Deletes both copies of a value; flushes.</summary>
+    /// <summary>Deletes both copies of a value; flushes. Held, like guarded saves, while the device's identity is unreadable.</summary>
     public static void DeleteVar(string varName)
     {
         var store = Store;
-        if (store == null)
+        if (store == null || guardedWritesHeld)
         {
             return;
         }
         store.DeleteKey(varName);
         store.DeleteKey(varName + GuardSuffix);
-        store.Flush();
+        FlushNowOrAtGroupEnd(store);
     }
 
     /// <summary>Deletes every entry of the store; flushes. The argument is not used.</summary>
@@ -124,12 +194,12 @@ public static class SaveLoadData
     {
         _ = varName;
         var store = Store;
-        if (store == null)
+        if (store == null || guardedWritesHeld)
         {
             return;
         }
         store.DeleteAll();
-        store.Flush();
+        FlushNowOrAtGroupEnd(store);
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Brisklane.Engine.Audio;
 using Brisklane.Engine.Physics;
 using Brisklane.Engine.Scene;
 using Brisklane.Game.Items;
+using Brisklane.Game.Persist;
 using Brisklane.Game.Run;
 using Brisklane.Game.Track;
 
@@ -179,9 +180,25 @@ public static partial class Modules
         HandleGameOver();
     }
 
-    /// <summary>The first-run gift: 5000 diamonds and the reward board, once per profile, shown in its box.</summary>
+    /// <summary>
+    /// The first-run gift: 5000 diamonds and the reward board, once per profile, shown in its box. The diamonds, the
+    /// board and the flag that says the gift was given reach the store in one write, so no crash can pay it twice.
+    /// </summary>
     public static void ShowBonusFirst()
     {
+        GiveBonusFirst();
+        if (GameObject.IsAbsent(bonusFirstBox))
+        {
+            ContinueAfterBonusFirst();
+            return;
+        }
+        OpenDialog(bonusFirstBox);
+    }
+
+    /// <summary>Pays the first-run gift and marks it given, saved together.</summary>
+    public static void GiveBonusFirst()
+    {
+        using var together = SaveLoadData.Group();
         totalCoin += BonusFirstCoins;
         SaveCoin();
         if (!listSkisUnlock.Contains(codeSkisReward))
@@ -191,12 +208,6 @@ public static partial class Modules
         }
         bonusFirst = 1;
         SaveBonusWinFirst();
-        if (GameObject.IsAbsent(bonusFirstBox))
-        {
-            ContinueAfterBonusFirst();
-            return;
-        }
-        OpenDialog(bonusFirstBox);
     }
 
     /// <summary>A haptic pulse of <paramref name="type"/>, when the host has haptics.</summary>

@@ -11,10 +11,12 @@ public static partial class Modules
 
     /// <summary>
     /// Keeps what a left run earned: the resume point, a new best score and the run's diamonds are saved. The run's
-    /// diamonds are counted once: after this they are part of the total and the run holds none.
+    /// diamonds are counted once: after this they are part of the total and the run holds none. All of it reaches the
+    /// store in one write.
     /// </summary>
     public static void KeepLeftRun()
     {
+        using var together = Persist.SaveLoadData.Group();
         UpdateIndexRunTerrain();
         if (scorePlayer > totalScore)
         {

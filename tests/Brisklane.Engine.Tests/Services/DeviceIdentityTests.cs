@@ -38,14 +38,50 @@ public sealed class DeviceIdentityTests : IDisposable
     [InlineData("two words")]
     [InlineData("bin\u0001ary")]
     [InlineData("ünïcode")]
-    public void An_unusable_file_is_replaced(string contents)
+    public void An_unusable_file_is_kept_as_it_is_and_the_identity_reads_as_unknown(string contents)
     {
         File.WriteAllText(dir.File("device-id"), contents);
+        var errors = new StringWriter();
 
-        var identity = new FileDeviceIdentity(dir.Path);
+        var identity = new FileDeviceIdentity(dir.Path, errors);
 
-        Assert.True(identity.WasCreated);
-        Assert.Matches(new Regex("^[0-9a-f]{32}$"), identity.DeviceId);
-        Assert.Equal(identity.DeviceId, new FileDeviceIdentity(dir.Path).DeviceId);
+        Assert.False(identity.IsReadable);
+        Assert.False(identity.WasCreated);
+        Assert.Equal(FileDeviceIdentity.NoIdentifier, identity.DeviceId);
+        Assert.Equal(contents, File.ReadAllText(dir.File("device-id")));
+        Assert.Contains("left as it is", Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public static TheoryData<string> UnreadableKinds()
+    {
+        var kinds = new TheoryData<string> { "link loop", "fifo" };
+        if (!OperatingSystem.IsWindows() && !OddFiles.RunningAsAdministrator)
+        {
+            kinds.Add("no read permission");
+        }
+        return kinds;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableKinds))]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void An_identity_file_that_cannot_be_read_is_never_replaced(string kind)
+    {
+        var path = dir.File("device-id");
+        OddFiles.Make(kind, path, "0123456789abcdef0123456789abcdef\n");
+        var errors = new StringWriter();
+
+        var identity = OddFiles.Within10Seconds(() => new FileDeviceIdentity(dir.Path, errors), "reading the identity");
+
+        Assert.False(identity.IsReadable);
+        Assert.False(identity.WasCreated);
+        Assert.NotEmpty(errors.ToString());
+        Assert.Equal(["device-id"], Directory.EnumerateFileSystemEntries(dir.Path).Select(Path.GetFileName));
+        if (kind == "no read permission")
+        {
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            Assert.Equal("0123456789abcdef0123456789abcdef", new FileDeviceIdentity(dir.Path).DeviceId);
+        }
     }
 }

@@ -124,12 +124,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"a\": \"b\"")]
     [InlineData("[1, 2]")]
     [InlineData("\"text\"")]
-    [InlineData("{\"a\": 1.5}")]
-    [InlineData("{\"a\": 3000000000}")]
-    [InlineData("{\"a\": true}")]
-    [InlineData("{\"a\": null}")]
-    [InlineData("{\"a\": {\"b\": 1}}")]
-    [InlineData("{\"ok\": \"x\", \"a\": [1]}")]
+    [InlineData("{\"ok\": \"x\", \"a\": [1}")]
+    [InlineData("{\"ok\": \"x\"} trailing")]
     public void Unreadable_store_is_set_aside_under_a_dated_name_and_reported_once(string contents)
     {
         File.WriteAllText(dir.File("preferences.json"), contents);
