@@ -23,7 +23,8 @@ public static class LoadDataGame
         world.Display.Sleep = Engine.Rendering.ScreenSleep.SystemSetting;
         world.Clock.TimeScale = 1f;
         var store = Modules.services?.Preferences;
-        Modules.totalUseGame = store?.GetInt(Modules.KeySaveTotalUseGame, 0) ?? 0;
+        // A hand-edited count is brought into range first, so one at the integer limit cannot wrap round.
+        Modules.totalUseGame = Math.Clamp(store?.GetInt(Modules.KeySaveTotalUseGame, 0) ?? 0, 0, Modules.MaxTotalUseGame);
         if (Modules.totalUseGame == 0)
         {
             Modules.SaveNewDateTime(PrefixFreeBoards);

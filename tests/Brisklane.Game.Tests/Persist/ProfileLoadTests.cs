@@ -205,11 +205,16 @@ public sealed class ProfileLoadTests : IDisposable
         Assert.Equal(new[] { "xxx", "002", "003", "004", "007" }, Modules.listHeroTrial);
     }
 
-    [Fact]
-    public void The_launch_count_stops_at_a_thousand()
+    [Theory]
+    [InlineData(999)]
+    [InlineData(1000)]
+    // Hand-edited counts: one at the integer limit must not wrap round to a negative count.
+    [InlineData(int.MaxValue)]
+    [InlineData(5000)]
+    public void The_launch_count_stops_at_a_thousand(int stored)
     {
         var world = new Engine.Scene.World(1) { Services = Modules.services };
-        profile.Store.SetInt(Modules.KeySaveTotalUseGame, 999);
+        profile.Store.SetInt(Modules.KeySaveTotalUseGame, stored);
 
         LoadDataGame.LoadAtLaunch(world);
         Assert.Equal(1000, profile.Store.GetInt(Modules.KeySaveTotalUseGame));
@@ -245,7 +250,8 @@ public sealed class ProfileLoadTests : IDisposable
         Assert.Equal(
             new[] { "SaveSetLanguage", "SaveSetVolumeBG", "SaveSetVolumeAT", "SaveReducedEffect", "SaveSkyEffect", "SaveSensitivity", "SaveCountryEnemy", "SaveCurvedWorld" },
             order.PlainWrites);
-        Assert.Equal(8, order.Flushes);
+        // All eight in one write.
+        Assert.Equal(1, order.Flushes);
 
         order.CopyTo(profile.Store);
         profile.Launch();

@@ -79,7 +79,7 @@ public sealed class SettingDialogTests
             Assert.Equal(stored[i], game.Preferences.GetString(key));
             Assert.Equal(stored[i], SaveLoadData.LoadData(key, true));
             Assert.Equal(shown[i], ValueLabel(dialog, button).Text);
-            Assert.Equal(flushes + 8, game.Preferences.FlushCount);
+            Assert.Equal(flushes + 1, game.Preferences.FlushCount);
             Assert.Equal("92", SaveLoadData.LoadData(Modules.KeySaveSensitivity, true));
         }
     }

@@ -96,7 +96,8 @@ public sealed class PostRunChainTests
         Assert.Equal(53, Modules.totalCoin);
         Assert.Equal("53", game.Preferences.GetString(Modules.KeySaveCoin));
         Assert.Equal("322", game.Preferences.GetString(Modules.KeySaveScore));
-        Assert.True(game.Preferences.FlushCount >= flushes + 2);
+        // Coins, best score and resume point in one write.
+        Assert.Equal(flushes + 1, game.Preferences.FlushCount);
         Assert.Equal(0, game.Preferences.UnflushedChanges);
     }
 
