@@ -121,7 +121,7 @@ public static partial class Modules
 
     /// <summary>
     /// Applies a taken pickup: through <see cref="runFunctionItem"/> when the item code has set it; otherwise a coin
-    /// adds its value, a key adds a key, and every kind is counted.
+    /// adds its value, a key adds a key (saved at once), and every kind is counted.
     /// </summary>
     public static void TakeItem(TypeItems kind, float pointXItems, float now)
     {
@@ -137,7 +137,9 @@ public static partial class Modules
         }
         else if (kind == TypeItems.key)
         {
+            // Saved at once, like every other change of the key count: a key is the player's from the moment he takes it.
             totalKey += 1;
+            SaveKey();
         }
     }
 

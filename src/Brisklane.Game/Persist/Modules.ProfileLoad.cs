@@ -18,6 +18,13 @@ public static partial class Modules
     /// <summary>What the phone's language maps to when it matches no country.</summary>
     public const string NoCountryCode = "Null";
 
+    /// <summary>
+    /// The language tables' codes in language order and which of them are offered, once the tables are loaded
+    /// (content, not run state: kept across restores). Null: English only.
+    /// </summary>
+    public static IReadOnlyList<string>? listLangShort;
+    public static IReadOnlyList<bool>? listSupport;
+
     private static readonly string[] OnlyEnglish = { DefaultLanguageCode };
     private static readonly bool[] OnlyEnglishOffered = { true };
 
@@ -57,9 +64,7 @@ public static partial class Modules
         totalCoin = IntParseFast(LoadOr(KeySaveCoin, "0"));
         totalKey = IntParseFast(LoadOr(KeySaveKey, "0"));
         totalSkis = IntParseFast(LoadOr(KeySaveSkis, "5"));
-        bool hoverbike = false;
-        IsHoverbikeAllowed(ref hoverbike);
-        totalHeadStart = IntParseFast(LoadOr(KeySaveHeadStart, hoverbike ? "3" : "0"));
+        totalHeadStart = IntParseFast(LoadOr(KeySaveHeadStart, allowHoverbike ? "3" : "0"));
         totalScoreBooster = IntParseFast(LoadOr(KeySaveScoreBooster, "0"));
         totalWheelSpin = IntParseFast(LoadOr(KeySaveSpinWheel, "0"));
 
@@ -95,7 +100,7 @@ public static partial class Modules
         bonusFacebook = LoadOr(KeySaveBonusFacebook, "No");
 
         // 7. Language: the phone's, while it is still to be taken from there and the tables offer it; else the stored one.
-        LoadLanguage();
+        bool languageFromPhone = LoadLanguage();
 
         // 8.
         NameThePlayerWithoutName();
@@ -109,6 +114,13 @@ public static partial class Modules
         curvedWorld = IntParseFast(LoadOr(KeySaveCurvedWorld, "1"));
         clickRate = IntParseFast(LoadOr(KeySaveRateGame, "0"));
         coinMaxInvite = IntParseFast(LoadOr(KeySaveCheckInviteFB, "5000"));
+
+        // A language taken from the phone is saved with the settings, once they are loaded: saved before, the
+        // settings would be written over with their start values and read back as such.
+        if (languageFromPhone)
+        {
+            SaveSettingValue();
+        }
 
         // 10. A new build starts from a fresh stretch of track; the hero's height is kept.
         var store = services?.Preferences;
@@ -267,7 +279,8 @@ public static partial class Modules
         return -1;
     }
 
-    private static void LoadLanguage()
+    /// <summary>Chooses the language of the launch; true when it was taken from the phone (the settings still to be saved).</summary>
+    private static bool LoadLanguage()
     {
         autoCheckLang = IntParseFast(LoadOr(KeySaveCheckLanguage, "1"));
         GetLanguageTables(out var codes, out var support);
@@ -283,8 +296,8 @@ public static partial class Modules
         {
             autoCheckLang = 0;
             SaveCheckLanguage();
-            SaveSettingValue();
         }
+        return fromPhone;
     }
 
     private static void CheckNewDay()
@@ -308,8 +321,8 @@ public static partial class Modules
 
     private static void GetLanguageTables(out IReadOnlyList<string> codes, out IReadOnlyList<bool> support)
     {
-        IReadOnlyList<string>? c = null;
-        IReadOnlyList<bool>? s = null;
+        IReadOnlyList<string>? c = listLangShort;
+        IReadOnlyList<bool>? s = listSupport;
         FindLanguageTables(ref c, ref s);
         codes = c ?? OnlyEnglish;
         support = s ?? OnlyEnglishOffered;
@@ -322,9 +335,6 @@ public static partial class Modules
 
     /// <summary>The phone's system language as a country code (the country detection's map); left as "Null" when unknown.</summary>
     static partial void MapPhoneLanguageToCode(ref string code);
-
-    /// <summary>The hoverbike build switch, read when the head-start default is chosen (left false: no hoverbike).</summary>
-    static partial void IsHoverbikeAllowed(ref bool allowed);
 
     /// <summary>A player without a name gets the no-name text of the chosen language.</summary>
     static partial void NameThePlayerWithoutName();

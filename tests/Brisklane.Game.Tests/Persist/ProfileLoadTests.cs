@@ -1,4 +1,6 @@
+using Brisklane.Engine.Services;
 using Brisklane.Game.Core;
+using Brisklane.Game.Items;
 using Brisklane.Game.Persist;
 
 namespace Brisklane.Game.Tests.Persist;
@@ -257,6 +259,59 @@ public sealed class ProfileLoadTests : IDisposable
         profile.Launch();
         Assert.Equal((0, 0, 2, 40, 0, 0), (Modules.volumeBackground, Modules.volumeAction, Modules.reducedEffect, Modules.valueSensitivity, Modules.countryEnemy, Modules.curvedWorld));
         Assert.Equal("EN", profile.Store.GetString(Modules.KeySaveSetLanguage));
+    }
+
+    [Fact]
+    public void Taking_the_phone_s_language_at_a_launch_keeps_the_stored_settings()
+    {
+        ProfileStore.UseEnglishAndFrench();
+        // An English phone maps to no language code: the first launch keeps asking the phone.
+        profile.Launch();
+        (Modules.volumeBackground, Modules.volumeAction, Modules.reducedEffect, Modules.valueSensitivity, Modules.countryEnemy, Modules.curvedWorld) = (0, 0, 2, 40, 0, 0);
+        Modules.SaveSettingValue();
+
+        profile.Launch(phone: SystemLanguage.French);
+
+        Assert.Equal((1, 0), (Modules.indexLanguage, Modules.autoCheckLang));
+        Assert.Equal((0, 0, 2, 40, 0, 0), (Modules.volumeBackground, Modules.volumeAction, Modules.reducedEffect, Modules.valueSensitivity, Modules.countryEnemy, Modules.curvedWorld));
+        Assert.Equal("FR", SaveLoadData.LoadData(Modules.KeySaveSetLanguage, true));
+        profile.Launch(phone: SystemLanguage.French);
+        Assert.Equal((0, 0, 2, 40), (Modules.volumeBackground, Modules.volumeAction, Modules.reducedEffect, Modules.valueSensitivity));
+        Assert.Equal(1, Modules.indexLanguage);
+    }
+
+    [Fact]
+    public void A_fresh_install_on_a_phone_in_an_offered_language_starts_from_the_default_settings()
+    {
+        ProfileStore.UseEnglishAndFrench();
+        profile.Launch(phone: SystemLanguage.French);
+
+        Assert.Equal(1, Modules.indexLanguage);
+        // Effects "Medium", not the start value "High".
+        Assert.Equal((1, 1, 1, 92, 1, 1), (Modules.volumeBackground, Modules.volumeAction, Modules.reducedEffect, Modules.valueSensitivity, Modules.countryEnemy, Modules.curvedWorld));
+        Assert.Equal("1", SaveLoadData.LoadData(Modules.KeySaveReducedEffect, true));
+        Assert.Equal("92", SaveLoadData.LoadData(Modules.KeySaveSensitivity, true));
+    }
+
+    [Fact]
+    public void Keys_taken_in_a_run_are_there_at_the_next_launch()
+    {
+        profile.Launch();
+        Modules.TakeItem(TypeItems.key, 0f, 0f);
+        Modules.TakeItem(TypeItems.key, 5f, 1f);
+
+        profile.Launch();
+
+        Assert.Equal(2, Modules.totalKey);
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 0)]
+    public void A_new_profile_s_head_starts_follow_the_hoverbike_switch(bool allowHoverbike, int headStarts)
+    {
+        profile.Launch(allowHoverbike: allowHoverbike);
+        Assert.Equal(headStarts, Modules.totalHeadStart);
     }
 
     public static TheoryData<int, string, string, int, int, bool> LanguageChoices => new()

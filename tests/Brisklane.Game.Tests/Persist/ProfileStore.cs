@@ -24,12 +24,16 @@ internal sealed class ProfileStore : IDisposable
 
     public ManualLocalClock Clock { get; }
 
-    /// <summary>The record back at its start values on the same store and device, as a new launch finds it.</summary>
-    public void Launch(int versionCode = 1)
+    /// <summary>
+    /// The record back at its start values on the same store and device, as a new launch finds it, on a phone set to
+    /// <paramref name="phone"/> and a build with or without the hoverbike.
+    /// </summary>
+    public void Launch(int versionCode = 1, SystemLanguage phone = SystemLanguage.English, bool allowHoverbike = false)
     {
         var device = Modules.services!.Device;
         Modules.RestoreStartValues();
-        Modules.services = EngineServices.ForTests() with { Preferences = Store, Device = device };
+        Modules.allowHoverbike = allowHoverbike;
+        Modules.services = EngineServices.ForTests() with { Preferences = Store, Device = device, Language = new FixedSystemLanguage(phone) };
         Modules.profileClock = Clock;
         Modules.versionCode = versionCode;
         Modules.LoadDataSave();
@@ -41,7 +45,19 @@ internal sealed class ProfileStore : IDisposable
     /// <summary>The key a device's launch scrambles with.</summary>
     public static string KeyOf(string deviceId) => SaveLoadData.KeyFromDeviceId(deviceId);
 
-    public void Dispose() => Modules.RestoreStartValues();
+    /// <summary>Language tables of two languages, English and French, both offered (until disposed).</summary>
+    public static void UseEnglishAndFrench()
+    {
+        Modules.listLangShort = ["EN", "FR"];
+        Modules.listSupport = [true, true];
+    }
+
+    public void Dispose()
+    {
+        Modules.listLangShort = null;
+        Modules.listSupport = null;
+        Modules.RestoreStartValues();
+    }
 
     private void UseDevice(string deviceId)
     {
