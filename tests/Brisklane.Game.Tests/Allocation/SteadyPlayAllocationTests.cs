@@ -1,4 +1,5 @@
 using Brisklane.Game.Core;
+using Brisklane.Game.Items;
 using Brisklane.Game.Tests.TestSupport;
 using Brisklane.Game.Track;
 
@@ -8,7 +9,9 @@ public sealed class SteadyPlayAllocationTests
 {
     // The autopilot plays the real track: segments are recycled and placed for the first time (their behaviours
     // wake, their pickups and obstacles arm), diamonds and power-ups are taken with their effects and sounds, and the
-    // HUD's score and diamond figures change every frame.
+    // HUD's score and diamond figures change every frame. The one thing that may allocate is the profile's save of
+    // a key taken (the store writes its text forms at once, so the key is not lost): each costs what one save of the
+    // key count costs, measured here.
     [Fact]
     public void A_long_stretch_of_play_with_pickups_taken_and_new_segments_placed_allocates_nothing()
     {
@@ -18,6 +21,11 @@ public sealed class SteadyPlayAllocationTests
         Assert.Equal(StatusGame.play, Modules.statusGame);
         int coinsBefore = Modules.coinPlayer;
         int runsBefore = Modules.countRunsEnded;
+        Modules.SaveKey();
+        long saveStart = GC.GetAllocatedBytesForCurrentThread();
+        Modules.SaveKey();
+        long oneKeySave = GC.GetAllocatedBytesForCurrentThread() - saveStart;
+        int keysBefore = Modules.countItemsTaken[(int)TypeItems.key];
         var track = game.World.FindObjectOfType<TerrainController>()!;
         int recycled = 0;
 
@@ -32,10 +40,11 @@ public sealed class SteadyPlayAllocationTests
             }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int keysTaken = Modules.countItemsTaken[(int)TypeItems.key] - keysBefore;
 
         Assert.Equal(runsBefore, Modules.countRunsEnded);
         Assert.True(Modules.coinPlayer - coinsBefore >= 100, $"only {Modules.coinPlayer - coinsBefore} diamonds taken");
         Assert.True(recycled >= 10, $"only {recycled} segments recycled");
-        Assert.Equal(0, allocated);
+        Assert.Equal(keysTaken * oneKeySave, allocated);
     }
 }
