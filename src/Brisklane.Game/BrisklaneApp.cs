@@ -61,6 +61,7 @@ public sealed class BrisklaneApp : IGameApp
         }
         // The profile loads before any scene is built, so nothing reads a preference before the device key is set.
         LoadDataGame.LoadAtLaunch(world);
+        Modules.LoadShellSettings();
         // The player's picture follows the character while it was never set otherwise.
         if (Modules.fbLinkAvatar == Modules.NullText)
         {

@@ -28,6 +28,7 @@ internal static partial class LaunchCommandLine
     private static readonly Option<string?> ReportOption = new("--report") { Description = "Write a JSON summary at exit ('-' for standard output).", HelpName = "FILE" };
     private static readonly Option<bool> AntialiasOption = new("--antialias") { Description = "Ask the window for 4x multisampled edges (window only; costly on a software GL)." };
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Write a PNG of the last frame before exit (window only).", HelpName = "FILE" };
+    private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Open the window fullscreen (F11 or Alt+Enter toggles it)." };
     private static readonly Option<bool> BootCardOption = new("--boot-card") { Description = "Show the title card at the start even in a headless, scripted or limited run." };
     private static readonly Option<int?> WidthOption = new("--width") { Description = "Screen width in pixels (window default 540, headless 480).", HelpName = "W" };
     private static readonly Option<int?> HeightOption = new("--height") { Description = "Screen height in pixels (window default 960, headless 800).", HelpName = "H" };
@@ -67,6 +68,7 @@ internal static partial class LaunchCommandLine
             ScreenshotPath = result.GetValue(ScreenshotOption),
             Antialias = result.GetValue(AntialiasOption),
             BootCard = result.GetValue(BootCardOption),
+            Fullscreen = result.GetValue(FullscreenOption),
             Width = result.GetValue(WidthOption),
             Height = result.GetValue(HeightOption),
         };
@@ -104,6 +106,10 @@ internal static partial class LaunchCommandLine
         if (o.ReportPath is { } report && report != "-" && !IsWritableFilePath(report))
         {
             return CommandLineOutcome.Fail($"--report: cannot write '{report}' (its directory does not exist, or it is a directory)");
+        }
+        if (o.Fullscreen && o.Headless)
+        {
+            return CommandLineOutcome.Fail("--fullscreen needs the window: drop --headless");
         }
         if (o.Antialias && o.Headless)
         {
@@ -161,7 +167,7 @@ internal static partial class LaunchCommandLine
         var root = new RootCommand("Brisklane: run, dodge and collect along an endless street. With no options the game opens its window.")
         {
             HeadlessOption, SecondsOption, FramesOption, AutoplayOption, AutoplayReviveOption, InputOption, SeedOption,
-            DataDirOption, ServerOption, LangOption, ReportOption, ScreenshotOption, AntialiasOption, BootCardOption, WidthOption, HeightOption,
+            DataDirOption, ServerOption, LangOption, ReportOption, ScreenshotOption, AntialiasOption, FullscreenOption, BootCardOption, WidthOption, HeightOption,
         };
         return root;
     }

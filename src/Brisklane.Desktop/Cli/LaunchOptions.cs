@@ -54,6 +54,9 @@ internal sealed record LaunchOptions
     /// </summary>
     public bool Antialias { get; init; }
 
+    /// <summary><c>--fullscreen</c>: the window opens fullscreen.</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary><c>--boot-card</c>: the title card shows even where it normally would not.</summary>
     public bool BootCard { get; init; }
 

@@ -22,8 +22,12 @@ internal sealed class FrameSamples
 
     public double Mean => count == 0 ? 0 : sum / count;
 
+    /// <summary>The latest sample; 0 before the first.</summary>
+    public double Last { get; private set; }
+
     public void Add(double milliseconds)
     {
+        Last = milliseconds;
         samples[count % samples.Length] = milliseconds;
         count++;
         sum += milliseconds;

@@ -41,6 +41,7 @@ internal sealed class GameSession : IDisposable
     public GameSession(LaunchOptions options, int seed, string dataDir, EngineServices services)
     {
         Seed = seed;
+        DataDir = dataDir;
         Services = services;
         script = options.Script;
         stopSeconds = options.EffectiveSeconds;
@@ -76,6 +77,9 @@ internal sealed class GameSession : IDisposable
     public EngineServices Services { get; }
 
     public int Seed { get; }
+
+    /// <summary>The data directory in use.</summary>
+    public string DataDir { get; }
 
     public long Frames => frames;
 

@@ -32,6 +32,8 @@ internal static class WindowedRunner
         // Escape belongs to the game (pause, back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        var placement = new WindowPlacement(session.DataDir, Console.Error);
+        placement.Restore(options);
 
         // Without a sound device the game runs silent on the engine's own silent backend.
         Raylib.InitAudioDevice();
@@ -44,6 +46,7 @@ internal static class WindowedRunner
 
         var renderer = new SceneRenderer(new RendererOptions { Advertising = session.Services.Advertising });
         var input = new RaylibInput();
+        var meter = new FrameRateMeter();
         Exception? error = null;
         try
         {
@@ -64,6 +67,18 @@ internal static class WindowedRunner
                     session.App.FocusLost(session.World);
                 }
                 focused = focusedNow;
+                var keys = ShellKeys.Read(Raylib.IsKeyPressed(KeyboardKey.F3), Raylib.IsKeyPressed(KeyboardKey.F11), Raylib.IsKeyPressed(KeyboardKey.Enter),
+                    Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+                if (keys.ToggleFullscreen)
+                {
+                    placement.ToggleFullscreen();
+                }
+                if (keys.ToggleFrameRate)
+                {
+                    Game.Core.Modules.ToggleFrameRate();
+                }
+                input.IgnoreEnter = keys.SwallowEnter;
+                placement.Remember();
                 // While a house advert covers the screen the game does not see the pointer or keys; a click on the
                 // advert closes it (or, on the rewarded one, only its close button does).
                 bool advert = AdvertShown(session.Services.Advertising);
@@ -72,11 +87,16 @@ internal static class WindowedRunner
                 {
                     HandleAdvertClick((HouseAdvertising)session.Services.Advertising);
                 }
-                session.RunFrame(Raylib.GetFrameTime());
+                float frameSeconds = Raylib.GetFrameTime();
+                session.RunFrame(frameSeconds);
                 // The effect-level setting: 0 is everything, 2 the least.
                 renderer.EffectLevel = 2 - Math.Clamp(Game.Core.Modules.reducedEffect, 0, 2);
+                // The frame-rate display shows the figures of the frames before this one.
+                meter.Add(frameSeconds, session.FrameMs.Last, renderer.LastDrawMs);
+                renderer.CornerText = Game.Core.Modules.showFrameRate == 1 ? meter.Text : null;
                 renderer.Draw(session.World);
             }
+            placement.Save();
             if (options.ScreenshotPath is { } shot)
             {
                 SaveScreenshot(shot);

@@ -48,6 +48,9 @@ internal sealed class RaylibInput
     private readonly StickDirection stickX = new();
     private readonly StickDirection stickY = new();
 
+    /// <summary>While true, Enter is kept from the game (it belongs to the window's Alt+Enter).</summary>
+    public bool IgnoreEnter { get; set; }
+
     /// <summary>Queues this frame's platform input; <paramref name="nowSeconds"/> is the window's clock.</summary>
     public void Read(InputState input, double nowSeconds)
     {
@@ -58,6 +61,11 @@ internal sealed class RaylibInput
         for (int i = 0; i < Keys.Length; i++)
         {
             var (platform, engine) = Keys[i];
+            if (IgnoreEnter && engine == EngineKey.Enter)
+            {
+                input.ReleaseKey(engine);
+                continue;
+            }
             if (Raylib.IsKeyDown(platform))
             {
                 input.PressKey(engine);

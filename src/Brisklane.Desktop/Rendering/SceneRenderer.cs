@@ -162,6 +162,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>A line drawn over everything in the bottom-left corner (the frame-rate display); null or empty for none.</summary>
+    public string? CornerText { get; set; }
+
+    /// <summary>What the latest frame cost to draw, in milliseconds.</summary>
+    public double LastDrawMs { get; private set; }
+
     /// <summary>Draws one frame of <paramref name="world"/> and records its cost.</summary>
     public void Draw(World world)
     {
@@ -197,13 +203,31 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             drawCalls += advert.Draw(house);
         }
+        if (!string.IsNullOrEmpty(CornerText))
+        {
+            DrawCornerText(CornerText);
+        }
         Rlgl.DrawRenderBatchActive();
         Finish();
         stopwatch.Stop();
-        timings.Add(stopwatch.Elapsed.TotalMilliseconds);
+        LastDrawMs = stopwatch.Elapsed.TotalMilliseconds;
+        timings.Add(LastDrawMs);
         Raylib.EndDrawing();
         // New characters met this frame are baked after it, so the next frame shows them.
         fonts.EndFrame();
+    }
+
+    /// <summary>The corner line: small white text on a dark rounded strip, 8 pixels from the window's bottom-left corner.</summary>
+    private void DrawCornerText(string line)
+    {
+        float size = Math.Clamp(Raylib.GetScreenHeight() / 48f, 14f, 22f);
+        float width = text.Measure(line, size, false);
+        float pad = size * 0.4f;
+        float h = (size * TextPainter.LineHeight) + pad;
+        var box = new Rectangle(8f, Raylib.GetScreenHeight() - 8f - h, width + (2 * pad), h);
+        Raylib.DrawRectangleRounded(box, 0.4f, 6, new Color((byte)8, (byte)12, (byte)24, (byte)190));
+        text.DrawLine(line, new Vector2(box.X + pad, box.Y + (pad * 0.5f)), TextStyle.Plain(size, new EngineColor(0.85f, 1f, 0.85f), false, false));
+        drawCalls += 2;
     }
 
     /// <summary>

@@ -57,8 +57,54 @@ public static partial class Modules
     /// <summary>Set once the boot card has played in this launch.</summary>
     public static bool bootCardShown;
 
+    /// <summary>Plain preference of the frame-rate display: 1 shown, 0 hidden (the default).</summary>
+    public const string KeySaveShowFrameRate = "SaveShowFrameRate";
+
+    /// <summary>Plain preference of the reminder notifications: 1 on (the default), 0 off.</summary>
+    public const string KeySaveReminders = "SaveReminders";
+
+    /// <summary>The frame-rate display in a corner of the window: 1 shown, 0 hidden. F3 and the settings switch it.</summary>
+    public static int showFrameRate;
+
+    /// <summary>Reminder notifications after the game closes: 1 on, 0 off.</summary>
+    public static int remindersOn = 1;
+
+    /// <summary>Reads the shell's two settings; anything but 0 or 1 stored under them reads as the default.</summary>
+    public static void LoadShellSettings()
+    {
+        var store = services?.Preferences;
+        if (store == null)
+        {
+            return;
+        }
+        showFrameRate = store.GetInt(KeySaveShowFrameRate, 0) == 1 ? 1 : 0;
+        remindersOn = store.GetInt(KeySaveReminders, 1) == 0 ? 0 : 1;
+    }
+
+    /// <summary>Writes the shell's two settings and flushes the store.</summary>
+    public static void SaveShellSettings()
+    {
+        var store = services?.Preferences;
+        if (store == null)
+        {
+            return;
+        }
+        store.SetInt(KeySaveShowFrameRate, showFrameRate);
+        store.SetInt(KeySaveReminders, remindersOn);
+        store.Flush();
+    }
+
+    /// <summary>F3 or the settings: the frame-rate display shown or hidden, and saved.</summary>
+    public static void ToggleFrameRate()
+    {
+        showFrameRate = showFrameRate == 1 ? 0 : 1;
+        SaveShellSettings();
+    }
+
     private static void RestoreShellFields()
     {
         bootCardShown = false;
+        showFrameRate = 0;
+        remindersOn = 1;
     }
 }
