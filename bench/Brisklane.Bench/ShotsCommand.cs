@@ -8,7 +8,8 @@ namespace Brisklane.Bench;
 
 /// <summary>
 /// <c>shots DIR</c>: plays the game in a 540×960 window from a fresh profile and writes the pictures the docs show
-/// into DIR (<c>screenshot-menu.png</c>, <c>screenshot-run.png</c> and the rest, see <see cref="ShotPlan"/>).
+/// into DIR (<c>screenshot-menu.png</c>, <c>screenshot-run.png</c> and the rest, see <see cref="ShotPlan"/>);
+/// <c>shots look DIR</c> writes the first-minutes pictures of <see cref="LookShotPlan"/> instead.
 /// </summary>
 internal static class ShotsCommand
 {
@@ -17,7 +18,10 @@ internal static class ShotsCommand
     /// <summary>The play seed: the same street, trains and barriers every time the pictures are made.</summary>
     public const int Seed = 7;
 
-    public const string Usage = "usage: Brisklane.Bench shots DIR";
+    /// <summary>The plan of the first-minutes pictures a change to the looks is judged by.</summary>
+    public const string LookPlan = "look";
+
+    public const string Usage = "usage: Brisklane.Bench shots [look] DIR";
 
     /// <summary>
     /// A session in a 540×960 window's size on <paramref name="dataDir"/>, with the pictures' seed, no network, no house
@@ -44,7 +48,8 @@ internal static class ShotsCommand
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        if (args.Length != 2 || args[0] != Name)
+        bool look = args.Length == 3 && args[1] == LookPlan;
+        if (args.Length != (look ? 3 : 2) || args[0] != Name)
         {
             errors.WriteLine(Usage);
             return Launcher.Usage;
@@ -54,7 +59,7 @@ internal static class ShotsCommand
             errors.WriteLine("shots: no display found: set DISPLAY or run it under xvfb-run");
             return Launcher.Usage;
         }
-        string outDir = Path.GetFullPath(args[1]);
+        string outDir = Path.GetFullPath(args[^1]);
         Directory.CreateDirectory(outDir);
 
         // A fresh profile of its own, so every making of the pictures starts alike and a player's progress is untouched.
@@ -63,7 +68,14 @@ internal static class ShotsCommand
         {
             using var session = NewSession(dataDir, Name);
             using var window = new ShotWindow(session);
-            new ShotPlan(window, outDir, output).Run();
+            if (look)
+            {
+                new LookShotPlan(window, outDir, output).Run();
+            }
+            else
+            {
+                new ShotPlan(window, outDir, output).Run();
+            }
             return Launcher.Ok;
         }
         catch (Exception e) when (e is InvalidOperationException or IOException)
