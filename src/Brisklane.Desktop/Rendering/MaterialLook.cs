@@ -9,4 +9,7 @@ namespace Brisklane.Desktop.Rendering;
 public readonly record struct MaterialLook(Color Color, float Shininess = 0f, float Emissive = 0f)
 {
     public bool IsTransparent => Color.A < 0.995f;
+
+    /// <summary>The same look with its opacity multiplied by <paramref name="alpha"/>.</summary>
+    public MaterialLook Faded(float alpha) => this with { Color = Color.WithAlpha(Color.A * alpha) };
 }

@@ -22,6 +22,16 @@ public sealed class SceneCollector
     /// <summary>How far above the ground the shadow disc lies, so it does not fight with the ground for depth.</summary>
     public const float ShadowLift = 0.02f;
 
+    /// <summary>
+    /// Under the world bend a shape is bent only through its corners, so a long one is drawn as pieces no longer than
+    /// this along the track: a rail or a kerb then curves smoothly instead of kinking. At the steepest bend a 10 m
+    /// piece strays about 6 cm from the curve at its middle.
+    /// </summary>
+    public const float BentPieceLength = 10f;
+
+    /// <summary>No shape is cut into more pieces than this.</summary>
+    public const int MaxPieces = 64;
+
     /// <summary>A round model drawn as triangles whose radius covers fewer pixels than this uses the coarse mesh.</summary>
     public const float CoarseBelowPixels = 24f;
 
@@ -31,6 +41,7 @@ public sealed class SceneCollector
     private Vector3 cameraForward;
     private float farDistance;
     private float pixelsPerUnit;
+    private float pieceLength;
 
     private readonly InstanceList[] instances = CreateLists();
 
@@ -71,11 +82,13 @@ public sealed class SceneCollector
     /// shadows (the lowest effect level). <paramref name="pixelsPerUnit"/> is how many pixels one metre covers one
     /// metre ahead of the camera (the screen's height over twice the tangent of half the field of view); round models
     /// drawn as triangles that come out smaller than <see cref="CoarseBelowPixels"/> use their coarse mesh. 0 keeps
-    /// every mesh whole.
+    /// every mesh whole. <paramref name="pieceLength"/> above 0 (the world is drawn bent) cuts boxes, planes and
+    /// cylinders that run longer than it along the track into pieces of at most that length.
     /// </summary>
-    public void Collect(World world, Vector3 cameraPos, Quaternion cameraRot, float far, bool withShadows, float pixelsPerUnit = 0f)
+    public void Collect(World world, Vector3 cameraPos, Quaternion cameraRot, float far, bool withShadows, float pixelsPerUnit = 0f, float pieceLength = 0f)
     {
         this.pixelsPerUnit = pixelsPerUnit;
+        this.pieceLength = pieceLength;
         Opaque.Clear();
         for (int i = 0; i < instances.Length; i++)
         {
@@ -93,7 +106,7 @@ public sealed class SceneCollector
         var roots = world.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i], false);
+            Visit(roots[i], false, 1f);
         }
         for (int i = 0; i < instances.Length; i++)
         {
@@ -108,7 +121,7 @@ public sealed class SceneCollector
         }
     }
 
-    private void Visit(GameObject o, bool underCaster)
+    private void Visit(GameObject o, bool underCaster, float fade)
     {
         if (o.IsDestroyed || !o.ActiveInHierarchy)
         {
@@ -117,20 +130,31 @@ public sealed class SceneCollector
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
+            if (comps[i] is FadeGroup g && !g.IsDestroyed)
+            {
+                fade *= Math.Clamp(g.Alpha, 0f, 1f);
+            }
+        }
+        if (fade <= 0.004f)
+        {
+            return;
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is ModelRenderer m && m.Enabled && !m.IsDestroyed)
             {
-                underCaster |= Draw(o.Transform, m, underCaster);
+                underCaster |= Draw(o.Transform, m, underCaster, fade);
             }
         }
         var t = o.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Visit(t.GetChild(i).GameObject, underCaster);
+            Visit(t.GetChild(i).GameObject, underCaster, fade);
         }
     }
 
     /// <summary>Draws one model; true when it casts a shadow (its subtree then never counts as ground).</summary>
-    private bool Draw(Transform t, ModelRenderer m, bool underCaster)
+    private bool Draw(Transform t, ModelRenderer m, bool underCaster, float fade)
     {
         Visited++;
         var scale = t.LossyScale;
@@ -151,21 +175,31 @@ public sealed class SceneCollector
         }
 
         var look = MaterialTable.Resolve(m.Material, m.Color, m.Unlit);
+        if (fade < 1f)
+        {
+            look = look.Faded(fade);
+        }
         if (look.Color.A <= 0.004f)
         {
             return false;
         }
-        if (look.IsTransparent)
+        Pieces(m.Shape, rot, scale, out int pieces, out var step, out var pieceScale);
+        if (pieces == 1)
         {
-            Transparent.AppendShape(MeshFor(m.Shape, radius, ahead), pos, rot, scale, look);
-        }
-        else if (scale.X * scale.Y * scale.Z < 0f || (int)m.Shape >= instances.Length)
-        {
-            Opaque.AppendShape(MeshFor(m.Shape, radius, ahead), pos, rot, scale, look);
+            AddPiece(m.Shape, pos, rot, scale, look, radius, ahead);
         }
         else
         {
-            instances[(int)m.Shape].Add(InstanceData.Pack(pos, rot, scale, look), ahead);
+            float pieceRadius = HalfExtents(rot, pieceScale).Length();
+            var at = pos - (step * ((pieces - 1) * 0.5f));
+            for (int i = 0; i < pieces; i++, at += step)
+            {
+                float pieceAhead = Vector3.Dot(at - cameraPosition, cameraForward);
+                if (pieceAhead >= -pieceRadius - 1f)
+                {
+                    AddPiece(m.Shape, at, rot, pieceScale, look, pieceRadius, pieceAhead);
+                }
+            }
         }
 
         if (m.CastsBlobShadow)
@@ -178,6 +212,68 @@ public sealed class SceneCollector
             grounds.Add(new GroundTop(pos.X - extents.X, pos.X + extents.X, pos.Z - extents.Z, pos.Z + extents.Z, pos.Y + extents.Y));
         }
         return false;
+    }
+
+    private void AddPiece(Shape shape, Vector3 pos, Quaternion rot, Vector3 scale, in MaterialLook look, float radius, float ahead)
+    {
+        if (look.IsTransparent)
+        {
+            Transparent.AppendShape(MeshFor(shape, radius, ahead), pos, rot, scale, look);
+        }
+        else if (scale.X * scale.Y * scale.Z < 0f || (int)shape >= instances.Length)
+        {
+            Opaque.AppendShape(MeshFor(shape, radius, ahead), pos, rot, scale, look);
+        }
+        else
+        {
+            instances[(int)shape].Add(InstanceData.Pack(pos, rot, scale, look), ahead);
+        }
+    }
+
+    /// <summary>
+    /// How a shape is cut for the bend: into <paramref name="pieces"/> along the local axis that runs most along the
+    /// track, each piece <paramref name="step"/> (world) from the last and of <paramref name="pieceScale"/>. One piece
+    /// when the world is drawn flat, the shape is short, or it cannot be cut without changing its form (spheres,
+    /// ramps, a cylinder across its round section).
+    /// </summary>
+    public void Pieces(Shape shape, Quaternion rotation, Vector3 scale, out int pieces, out Vector3 step, out Vector3 pieceScale)
+    {
+        pieces = 1;
+        step = Vector3.Zero;
+        pieceScale = scale;
+        if (pieceLength <= 0f || shape is not (Shape.Box or Shape.Plane or Shape.Cylinder))
+        {
+            return;
+        }
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        // Row-vector matrices: row i is where local axis i goes; its z part times the scale is its run along z.
+        float alongX = MathF.Abs(r.M13 * scale.X);
+        float alongY = MathF.Abs(r.M23 * scale.Y);
+        float alongZ = MathF.Abs(r.M33 * scale.Z);
+        int axis = shape == Shape.Cylinder ? 1 : alongX >= alongY && alongX >= alongZ ? 0 : alongY >= alongZ ? 1 : 2;
+        float along = axis == 0 ? alongX : axis == 1 ? alongY : alongZ;
+        if (along <= pieceLength)
+        {
+            return;
+        }
+        pieces = Math.Min(MaxPieces, (int)MathF.Ceiling(along / pieceLength));
+        Vector3 worldAxis;
+        switch (axis)
+        {
+            case 0:
+                worldAxis = new Vector3(r.M11, r.M12, r.M13) * scale.X;
+                pieceScale.X /= pieces;
+                break;
+            case 1:
+                worldAxis = new Vector3(r.M21, r.M22, r.M23) * scale.Y;
+                pieceScale.Y /= pieces;
+                break;
+            default:
+                worldAxis = new Vector3(r.M31, r.M32, r.M33) * scale.Z;
+                pieceScale.Z /= pieces;
+                break;
+        }
+        step = worldAxis / pieces;
     }
 
     private ShapeMesh MeshFor(Shape shape, float radius, float ahead)

@@ -320,9 +320,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         // Past the end of the fog a model is drawn in the fog colour alone, so it is not drawn at all.
         float reach = look.FogEnabled && look.FogEnd > 0f ? MathF.Min(cam.Far, look.FogEnd) : cam.Far;
         float pixelsPerUnit = h / (2f * MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
-        collector.Collect(world, camPos, camRot, reach, EffectLevel >= 1, pixelsPerUnit);
-        var viewProj = RenderSpace.View(camPos, camRot) * RenderSpace.Perspective(cam.FieldOfView, aspect, cam.Near, cam.Far);
         var bend = options.Bend && look.BendEnabled ? new WorldBend(look.BendX, look.BiasX, look.BendY, look.BiasY) : WorldBend.Flat;
+        collector.Collect(world, camPos, camRot, reach, EffectLevel >= 1, pixelsPerUnit, bend == WorldBend.Flat ? 0f : SceneCollector.BentPieceLength);
+        var viewProj = RenderSpace.View(camPos, camRot) * RenderSpace.Perspective(cam.FieldOfView, aspect, cam.Near, cam.Far);
         var camR = RenderSpace.FromEngine(camPos);
         var fog = new Vector4(look.FogStart, look.FogEnd, look.HeightFog, look.FogEnabled ? 1f : 0f);
         var fogColor = ToVec3(look.FogColor);

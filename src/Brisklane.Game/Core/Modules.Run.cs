@@ -153,7 +153,15 @@ public static partial class Modules
     /// </summary>
     public static void HandleGameOver()
     {
-        CheckShowAds();
+        if (bonusFirstThisRun)
+        {
+            // A new player's first run ends on his gift, not on an advert.
+            bonusFirstThisRun = false;
+        }
+        else
+        {
+            CheckShowAds();
+        }
         showScorePlay = true;
         if (SaveRunEnd())
         {

@@ -55,7 +55,20 @@ public sealed class HighItemsController : Behaviour
     public float distance = 5f;
 
     /// <summary>How long an effect plays, seconds.</summary>
-    public float timeEffect = 0.45f;
+    public float timeEffect = 0.3f;
+
+    /// <summary>The most opaque an effect chip is drawn, right at its start; it fades to nothing over its life.</summary>
+    public const float EffectMaxAlpha = 0.6f;
+
+    /// <summary>Scale of an effect at its start and at its end (its chips then are this many times their own size).</summary>
+    public const float EffectStartScale = 0.6f;
+    public const float EffectEndScale = 1.4f;
+
+    /// <summary>
+    /// A pickup taken by the hero bursts this far beyond the point where it was taken, so from the run camera behind
+    /// him his body covers the burst instead of the burst covering him.
+    /// </summary>
+    public const float BurstBehindHero = 0.9f;
 
     /// <summary>Trail power-up kinds, one pool entry each.</summary>
     public static readonly TypeItems[] TrailItemKinds =
@@ -223,13 +236,13 @@ public sealed class HighItemsController : Behaviour
         Play(listParCoins, endCoins, parent.Position, parent);
     }
 
-    /// <summary>The coin-eaten effect at a point.</summary>
-    public void PlayEffectEatCoins(Vector3 point) => Play(listParEatCoins, endEatCoins, point, null);
+    /// <summary>The coin-eaten effect at a point (just beyond it, where the hero's body hides it).</summary>
+    public void PlayEffectEatCoins(Vector3 point) => Play(listParEatCoins, endEatCoins, BeyondHero(point), null);
 
-    /// <summary>The item-eaten effect at a point, with the item sound when asked.</summary>
+    /// <summary>The item-eaten effect at a point (just beyond it), with the item sound when asked.</summary>
     public void PlayEffectEatItems(Vector3 point, bool playAudio)
     {
-        Play(listParEatItems, endEatItems, point, null);
+        Play(listParEatItems, endEatItems, BeyondHero(point), null);
         if (playAudio && Modules.volumeAction != 0)
         {
             Modules.PlayAudioClipFree(Modules.audioEatItem);
@@ -238,6 +251,8 @@ public sealed class HighItemsController : Behaviour
 
     /// <summary>The explosion effect at a point.</summary>
     public void PlayEffectBoom(Vector3 point) => Play(listParBoom, endBoom, point, null);
+
+    private static Vector3 BeyondHero(Vector3 point) => point + new Vector3(0f, 0f, BurstBehindHero);
 
     private static GameObject MakeEffect(World world, Transform parent, string name, Color colour, int sparks)
     {
@@ -284,7 +299,8 @@ public sealed class HighItemsController : Behaviour
             {
                 t.Position = point;
             }
-            t.LocalScale = new Vector3(0.4f);
+            t.LocalScale = new Vector3(EffectStartScale);
+            SetAlpha(fx, EffectMaxAlpha);
             fx.SetActive(true);
             ends[i] = Time.Time + timeEffect;
             return;
@@ -312,7 +328,22 @@ public sealed class HighItemsController : Behaviour
                 continue;
             }
             float grown = 1f - (left / timeEffect);
-            fx.Transform.LocalScale = new Vector3(0.4f + (1.2f * grown));
+            fx.Transform.LocalScale = new Vector3(EffectStartScale + ((EffectEndScale - EffectStartScale) * grown));
+            SetAlpha(fx, EffectMaxAlpha * (1f - grown));
+        }
+    }
+
+    /// <summary>Sets the opacity of every chip of an effect, keeping their colours.</summary>
+    private static void SetAlpha(GameObject fx, float alpha)
+    {
+        var t = fx.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var model = t.GetChild(i).GameObject.GetComponent<ModelRenderer>();
+            if (model != null)
+            {
+                model.Color = model.Color.WithAlpha(alpha);
+            }
         }
     }
 

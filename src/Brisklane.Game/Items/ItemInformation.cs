@@ -59,6 +59,13 @@ public sealed class ItemInformation : Behaviour, ISegmentContent
     /// <summary>The look is hidden until the hero comes near.</summary>
     public bool checkShowItems;
 
+    /// <summary>How long a revealed look takes to grow from <see cref="RevealStartScale"/> to its full size, seconds.</summary>
+    public const float RevealSeconds = 0.3f;
+    public const float RevealStartScale = 0.15f;
+
+    /// <summary>Seconds left of the look's growing in after its reveal; 0 when it stands at full size.</summary>
+    public float revealLeft;
+
     /// <summary>The pickup is armed on this placement.</summary>
     public bool startNow;
 
@@ -164,6 +171,8 @@ public sealed class ItemInformation : Behaviour, ISegmentContent
             SetLookShown(false);
             checkShowItems = true;
         }
+        revealLeft = 0f;
+        SetLookScale(1f);
         if (typeItem == TypeItems.challenge && !PutChallengeLetter())
         {
             Hide();
@@ -240,6 +249,13 @@ public sealed class ItemInformation : Behaviour, ISegmentContent
             return;
         }
         float dt = Time.DeltaTime;
+        if (revealLeft > 0f)
+        {
+            revealLeft = MathF.Max(0f, revealLeft - dt);
+            float t = 1f - (revealLeft / RevealSeconds);
+            // Eased out: quick at first, settling gently on the full size.
+            SetLookScale(RevealStartScale + ((1f - RevealStartScale) * (1f - ((1f - t) * (1f - t)))));
+        }
         if (!GameObject.IsAbsent(meshShow) && meshShow!.ActiveSelf && typeItem != TypeItems.challenge)
         {
             meshShow.Transform.Rotate(Vector3.UnitY, speedRotate * dt);
@@ -315,6 +331,22 @@ public sealed class ItemInformation : Behaviour, ISegmentContent
         }
         SetLookShown(true);
         checkShowItems = false;
+        // The look grows in instead of popping up out of nothing far ahead.
+        revealLeft = RevealSeconds;
+        SetLookScale(RevealStartScale);
+    }
+
+    /// <summary>Scales the look holder (the first child) about the pickup's centre; the trigger keeps its size.</summary>
+    private void SetLookScale(float scale)
+    {
+        if (Transform.ChildCount > 0)
+        {
+            var look = Transform.GetChild(0);
+            if (look.GameObject.Name == PickupLooks.LookName)
+            {
+                look.LocalScale = new Vector3(scale);
+            }
+        }
     }
 
     /// <summary>Shows or hides every direct child (the look). Effects playing on the pickup are not part of it.</summary>

@@ -133,7 +133,16 @@ public static class PickupLooks
         _ => new Vector3(1.6f, 1.6f, 1.6f),
     };
 
-    /// <summary>A sparkle of <paramref name="sparks"/> unlit chips around its centre, used by the effect pools.</summary>
+    /// <summary>Edge of one sparkle chip at the effect's start scale of 1, in metres.</summary>
+    public const float SparkChip = 0.1f;
+
+    /// <summary>How far the chips stand from the sparkle's centre at scale 1, in metres.</summary>
+    public const float SparkRing = 0.55f;
+
+    /// <summary>
+    /// A sparkle of <paramref name="sparks"/> small see-through unlit chips in a ring around its centre, used by the
+    /// effect pools. It has no solid flash: a burst must never hide what it plays over.
+    /// </summary>
     public static GameObject BuildSparkle(World world, string name, Transform parent, Color colour, int sparks)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -141,10 +150,9 @@ public static class PickupLooks
         for (int i = 0; i < sparks; i++)
         {
             float a = i * (MathF.PI * 2f / sparks);
-            var at = new Vector3(MathF.Cos(a) * 0.6f, 0.3f + (0.25f * MathF.Sin(a * 3f)), MathF.Sin(a) * 0.6f);
-            Part(fx, "Spark", Shape.Box, at, new(45f, a * 57.3f, 45f), new(0.16f, 0.16f, 0.16f), colour, unlit: true);
+            var at = new Vector3(MathF.Cos(a) * SparkRing, 0.3f + (0.25f * MathF.Sin(a * 3f)), MathF.Sin(a) * SparkRing * 0.4f);
+            Part(fx, "Spark", Shape.Box, at, new(45f, a * 57.3f, 45f), new(SparkChip, SparkChip, SparkChip), colour.WithAlpha(HighItemsController.EffectMaxAlpha), unlit: true);
         }
-        Part(fx, "Flash", Shape.Sphere, new(0f, 0.3f, 0f), Vector3.Zero, new(0.5f, 0.5f, 0.5f), colour.WithAlpha(0.6f), unlit: true);
         return fx;
     }
 

@@ -101,6 +101,8 @@ public sealed partial class CameraController : Behaviour
 
     public void ResetPointAngle()
     {
+        shakeOffset = Vector3.Zero;
+        shakeLeft = 0f;
         Transform.Position = originPoint;
         Transform.Rotation = MathUtil.FromEuler(originAngle);
     }
@@ -184,7 +186,12 @@ public sealed partial class CameraController : Behaviour
 
     // ---- the follow step ----
 
-    protected override void LateUpdate() => FollowStep(Time.DeltaTime);
+    protected override void LateUpdate()
+    {
+        RemoveShake();
+        FollowStep(Time.DeltaTime);
+        ApplyShake(Time.DeltaTime);
+    }
 
     /// <summary>Eases the camera one frame of <paramref name="deltaTime"/> seconds toward the followed object.</summary>
     public void FollowStep(float deltaTime)

@@ -27,6 +27,9 @@ public static class EnemyFactory
     public const string ClipIdle = "PoliceIdle";
     public const string ClipRunStart = "PoliceRunStart";
 
+    /// <summary>How see-through the chaser is drawn while he stands between the camera and the hero.</summary>
+    public const float ChaserFadedAlpha = 0.45f;
+
     /// <summary>Names of the voice-line clips.</summary>
     public const string VoiceNear = "PoliceNear";
     public const string VoiceFar = "PoliceFar";
@@ -39,6 +42,8 @@ public static class EnemyFactory
         var player = chaser.AddComponent<ClipPlayer>();
         var voice = chaser.AddComponent<AudioSource>();
         var enemy = chaser.AddComponent<EnemyController>();
+        // Right behind the hero he would fill the bottom of the screen: seen through, he is still plainly there.
+        Look.OccluderFade.Attach(chaser, ChaserFadedAlpha);
         enemy.aniEnemy = player;
         enemy.audioEnemy = voice;
         enemy.aniRun = Add(player, ClipRun, 0.66f, true);

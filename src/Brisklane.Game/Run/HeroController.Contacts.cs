@@ -567,6 +567,7 @@ public sealed partial class HeroController
         Invoke(nameof(ShowBoxSaveMe), CrashOfferDelay[(int)typeDie]);
         Modules.UpdateScoreNow();
         Modules.PulseHaptics(Modules.HapticCrash);
+        CrashEffects();
     }
 
     /// <summary>Scheduled after a crash: opens the revive offer, unless the game has stopped or is no longer over.</summary>

@@ -36,6 +36,9 @@ public static partial class Modules
     /// <summary>The first-run gift's box.</summary>
     public static GameObject? bonusFirstBox;
 
+    /// <summary>The first-run gift was given at the end of this run: a player's very first run ends without an advert.</summary>
+    public static bool bonusFirstThisRun;
+
     /// <summary>The board given with the first-run gift.</summary>
     public static string codeSkisReward = "006";
 
@@ -208,6 +211,7 @@ public static partial class Modules
         }
         bonusFirst = 1;
         SaveBonusWinFirst();
+        bonusFirstThisRun = true;
     }
 
     /// <summary>A haptic pulse of <paramref name="type"/>, when the host has haptics.</summary>
@@ -248,6 +252,7 @@ public static partial class Modules
         timeSaveMeAllow = 0.5f;
         rangeReborn = 100f;
         mesSaveMeBox = mesSaveMeFullBox = bonusFirstBox = null;
+        bonusFirstThisRun = false;
         codeSkisReward = "006";
         parWaterDown = parReborn = null;
         audioCollider = audioColliderDie = audioBrokenGlass = audioKeyReborn = audioParReborn = audioBoatRun = null;

@@ -88,6 +88,7 @@ public sealed class PoliceCar : Behaviour
         // The light bar: a dark base with two red lamps on the left and two blue on the right.
         Part(world, "LightBar", t, Shape.Box, new Vector3(0f, 1.63f, -0.2f), new Vector3(1.3f, 0.1f, 0.34f), black);
         var pc = car.AddComponent<PoliceCar>();
+        Look.OccluderFade.Attach(car, EnemyFactory.ChaserFadedAlpha);
         pc.redLights = new[]
         {
             Part(world, "LampRed0", t, Shape.Box, new Vector3(-0.5f, 1.75f, -0.2f), new Vector3(0.28f, 0.16f, 0.3f), Red),

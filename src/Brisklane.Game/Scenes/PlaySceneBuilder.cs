@@ -175,6 +175,8 @@ public static class PlaySceneBuilder
             "II", ButtonColour, page.ButtonPauseGameClick);
         BuildGuidePanel(world, play.Transform);
         play.SetActive(false);
+        // The crash's flash lies over the world and the HUD, under every dialog.
+        Look.ImpactFlash.Create(world, canvas);
 
         // ---- pause dialog ----
         var pauseObject = UiBuild.Stretch(world, "mesPauseGame", canvas);

@@ -111,6 +111,8 @@ public static class ObstacleKinds
         obj.Layer = Layers.Barrier;
 
         var controller = obj.AddComponent<BarrierController>();
+        // A passed barrier or a train beside the camera must not hide the hero.
+        Look.OccluderFade.Attach(obj);
         controller.lengthBarrier = s.lengthBarrier ?? MeasureLength(obj);
         controller.percentShow = s.percentShow;
         controller.speedMove = s.speedMove;

@@ -183,6 +183,81 @@ public class SceneCollectorTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void A_fade_group_draws_its_whole_subtree_see_through_and_leaves_the_rest_alone()
+    {
+        var car = Model("car", new Vector3(0, 0, 10));
+        Model("wheel", new Vector3(1, 0, 0), parent: car);
+        Model("tree", new Vector3(3, 0, 10));
+        var group = car.AddComponent<FadeGroup>();
+
+        group.Alpha = 0.4f;
+        Collect();
+        Assert.Equal(1, collector.InstancesOf(Shape.Box).Count);
+        Assert.Equal(2, collector.Transparent.ModelCount);
+
+        group.Alpha = 0f;
+        Collect();
+        Assert.Equal(1, collector.SolidModels);
+        Assert.Equal(0, collector.Transparent.ModelCount);
+    }
+
+    public static TheoryData<string, Shape, Vector3, Vector3, int> LongParts => new()
+    {
+        // case, shape, rotation (degrees), scale, pieces under the bend
+        { "a rail along the track", Shape.Box, Vector3.Zero, new Vector3(0.2f, 0.2f, 40f), 4 },
+        { "a beam turned along the track", Shape.Box, new Vector3(0f, 90f, 0f), new Vector3(25f, 1f, 1f), 3 },
+        { "a slanted kerb", Shape.Box, new Vector3(0f, 30f, 0f), new Vector3(1f, 1f, 30f), 3 },
+        { "a pipe lying along the track", Shape.Cylinder, new Vector3(90f, 0f, 0f), new Vector3(1f, 35f, 1f), 4 },
+        { "a ground plane", Shape.Plane, Vector3.Zero, new Vector3(15f, 1f, 40f), 4 },
+        { "a short box", Shape.Box, Vector3.Zero, new Vector3(2f, 2f, 9f), 1 },
+        { "a wide cross beam", Shape.Box, Vector3.Zero, new Vector3(30f, 1f, 1f), 1 },
+        { "a standing cylinder, wide across", Shape.Cylinder, Vector3.Zero, new Vector3(30f, 2f, 30f), 1 },
+        { "a long ramp keeps its slope", Shape.Ramp, Vector3.Zero, new Vector3(3f, 1.5f, 20f), 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongParts))]
+    public void Under_the_bend_long_parts_are_drawn_as_pieces_no_longer_than_the_limit_covering_the_same_span(
+        string name, Shape shape, Vector3 euler, Vector3 scale, int pieces)
+    {
+        var o = Model(name, new Vector3(1f, 0.5f, 30f));
+        o.Transform.LocalEulerAngles = euler;
+        o.Transform.LocalScale = scale;
+        o.GetComponent<ModelRenderer>()!.Shape = shape;
+
+        collector.Collect(world, new Vector3(0f, 2f, -30f), Quaternion.Identity, 400f, withShadows: false);
+        var whole = ZSpans(collector.InstancesOf(shape), shape);
+        collector.Collect(world, new Vector3(0f, 2f, -30f), Quaternion.Identity, 400f, withShadows: false, pieceLength: SceneCollector.BentPieceLength);
+        var cut = ZSpans(collector.InstancesOf(shape), shape);
+
+        Assert.Single(whole);
+        Assert.True(pieces == cut.Count, $"{name}: {cut.Count} pieces");
+        foreach (var (min, max) in cut)
+        {
+            Assert.True(max - min <= SceneCollector.BentPieceLength + 0.01f || pieces == 1, $"{name}: a piece {max - min} m long");
+        }
+        Assert.Equal(whole[0].Min, cut.Min(p => p.Min), 3);
+        Assert.Equal(whole[0].Max, cut.Max(p => p.Max), 3);
+    }
+
+    private static List<(float Min, float Max)> ZSpans(InstanceList list, Shape shape)
+    {
+        var spans = new List<(float, float)>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            float min = float.MaxValue, max = float.MinValue;
+            foreach (var p in ShapeGeometry.Get(shape).Positions)
+            {
+                float z = InstanceData.TransformPoint(list.Items[i], p).Z;
+                min = MathF.Min(min, z);
+                max = MathF.Max(max, z);
+            }
+            spans.Add((min, max));
+        }
+        return spans;
+    }
+
     private void Collect() => collector.Collect(world, Vector3.Zero, Quaternion.Identity, 400f, withShadows: true);
 
     private GameObject Model(string name, Vector3 localPosition, GameObject? parent = null)

@@ -111,6 +111,13 @@ public sealed class ReviveOfferTests
 
         Assert.True(GameHostFixture.FindButton(Modules.bonusFirstBox!, MessageSaveMeBuilder.ButtonCloseName).PerformClick());
         Assert.True(game.RunUntil(() => Modules.IsShown(Modules.containAchievement), 60));
+        // A new player's first run ends on his gift and the results, without an advert; the next run's end has one.
+        Assert.Equal(0, game.Adverts.InterstitialCount);
+        game.Page.ResetGame();
+        game.StartRun();
+        Modules.mainCharacter!.Transform.Position = new System.Numerics.Vector3(0f, -60f, 0f);
+        game.RunUntilStatus(StatusGame.over, 5);
+        Assert.Equal(1, game.Adverts.InterstitialCount);
     }
 
     [Theory]

@@ -155,6 +155,11 @@ public sealed class ShowingTests
 
         Assert.InRange(coin.Transform.Position.Z, 19f, 20f);
         Assert.True(t.Effects.listParCoins.Exists(fx => fx.ActiveSelf && fx.Transform.Parent == coin.Transform));
+        // It grows in rather than popping up at full size, and stands at full size once its growing is over.
+        var look = coin.Transform.GetChild(0);
+        Assert.True(look.LocalScale.X < 0.5f, $"look scale {look.LocalScale.X} right at the reveal");
+        t.Frames((int)MathF.Ceiling(ItemInformation.RevealSeconds * 60f) + 1);
+        Assert.Equal(1f, look.LocalScale.X, 3);
         Assert.True(t.RunUntil(() => !coin.GameObject.ActiveSelf));
         Assert.Equal(1, Modules.coinPlayer);
     }

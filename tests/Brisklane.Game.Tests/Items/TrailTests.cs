@@ -92,4 +92,34 @@ public sealed class TrailTests
 
         Assert.DoesNotContain(pool, fx => fx.ActiveSelf);
     }
+
+    [Fact]
+    public void A_burst_where_the_hero_takes_a_pickup_stays_small_see_through_fading_and_beyond_him()
+    {
+        using var t = new PickupFixture();
+        var taken = new System.Numerics.Vector3(0f, 1f, 0.2f);
+        t.Effects.PlayEffectEatCoins(taken);
+        var fx = t.Effects.listParEatCoins.Single(e => e.ActiveSelf);
+        var chips = Enumerable.Range(0, fx.Transform.ChildCount)
+            .Select(i => fx.Transform.GetChild(i).GameObject.GetComponent<Brisklane.Engine.Rendering.ModelRenderer>())
+            .OfType<Brisklane.Engine.Rendering.ModelRenderer>().ToList();
+        Assert.NotEmpty(chips);
+
+        float lastAlpha = float.MaxValue;
+        while (fx.ActiveSelf)
+        {
+            // From the camera behind the hero the burst lies past him, so his body hides it and not the other way.
+            Assert.True(fx.Transform.Position.Z > taken.Z + 0.5f, $"burst at z {fx.Transform.Position.Z}");
+            foreach (var chip in chips)
+            {
+                var size = chip.Transform.LossyScale;
+                Assert.True(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= 0.15f, $"a chip of {size}");
+                Assert.True(chip.Color.A <= HighItemsController.EffectMaxAlpha + 1e-4f, $"a chip of alpha {chip.Color.A}");
+                Assert.True(chip.Color.A <= lastAlpha + 1e-4f, "the burst fades, it never brightens");
+            }
+            lastAlpha = chips[0].Color.A;
+            t.Frames(1);
+        }
+        Assert.True(lastAlpha < 0.1f, $"the burst ends nearly faded out, not at alpha {lastAlpha}");
+    }
 }
