@@ -47,14 +47,17 @@ public sealed class OccluderFade : Behaviour
     public static OccluderFade Attach(GameObject o, float fadedAlpha = 0.3f)
     {
         ArgumentNullException.ThrowIfNull(o);
+        // The group is made with the fade, when the object is built, not when it first wakes in play.
+        var group = o.GetComponent<FadeGroup>() ?? o.AddComponent<FadeGroup>();
         var fade = o.GetComponent<OccluderFade>() ?? o.AddComponent<OccluderFade>();
+        fade.group = group;
         fade.fadedAlpha = fadedAlpha;
         return fade;
     }
 
     protected override void Awake()
     {
-        group = GameObject.GetComponent<FadeGroup>() ?? GameObject.AddComponent<FadeGroup>();
+        group ??= GameObject.GetComponent<FadeGroup>();
     }
 
     protected override void OnDisable()
