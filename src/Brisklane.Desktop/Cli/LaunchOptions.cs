@@ -64,7 +64,13 @@ internal sealed record LaunchOptions
     /// The boot page's title card plays in a player's window run: no script, no autopilot, no time or frame limit
     /// (those runs measure or replay and start on the game at once), unless <c>--boot-card</c> asks for it.
     /// </summary>
-    public bool ShowsBootCard => BootCard || (!Headless && Script == null && !Autoplay && Seconds == null && Frames == null);
+    public bool ShowsBootCard => BootCard || IsPlayersRun;
+
+    /// <summary>
+    /// A player's own run: a window with no script, no autopilot and no time or frame limit. Only such a run plays the
+    /// title card unasked, and takes back and leaves reminder notifications.
+    /// </summary>
+    public bool IsPlayersRun => !Headless && Script == null && !Autoplay && Seconds == null && Frames == null;
 
     /// <summary>The screen width given with <c>--width</c>, or null for the default.</summary>
     public int? Width { get; init; }

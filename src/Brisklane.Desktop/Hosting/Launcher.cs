@@ -79,6 +79,9 @@ internal static class Launcher
         }
         Exception? error;
         RunReport report;
+        // A player's window takes back the reminder its last close left, and leaves a new one when it closes.
+        var reminders = options.IsPlayersRun ? new Reminders(new ProcessCommandRunner(), dataDir) : null;
+        reminders?.CancelPending();
         using (var session = new GameSession(options, seed, dataDir, services))
         {
             // Ctrl+C or a polite kill ends the run like its limit would: the report is written, the preferences saved.
@@ -99,6 +102,7 @@ internal static class Launcher
                 var run = WindowedRunner.Run(session, options);
                 error = run.Error;
                 report = session.MakeReport("window", run.RenderMs, error);
+                reminders?.ScheduleAtClose(Game.Core.Modules.remindersOn == 1, Game.Core.Modules.ReminderTitle, Game.Core.Modules.ReminderText);
             }
         }
 

@@ -15,8 +15,8 @@ public static class SettingDialogBuilder
     public const string DialogName = "mesSetting";
     public const string MenuButtonName = "ButtonSetting";
 
-    private const float RowHeight = 56f;
-    private const float FirstRowY = 240f;
+    private const float RowHeight = 54f;
+    private const float FirstRowY = 262f;
 
     private static readonly Color PanelColour = new(0.1f, 0.14f, 0.24f, 0.96f);
     private static readonly Color ValueColour = new(0.16f, 0.55f, 0.95f);
@@ -39,7 +39,7 @@ public static class SettingDialogBuilder
         var dialog = dialogObject.AddComponent<MessageSetting>();
         dialog.page = page;
 
-        var box = UiBuild.Panel(world, "Box", dialogObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(440f, 700f), Vector2.Zero, PanelColour).Transform;
+        var box = UiBuild.Panel(world, "Box", dialogObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(440f, 740f), Vector2.Zero, PanelColour).Transform;
         dialog.textTitle = UiBuild.Text(world, "TextTitle", box, new Vector2(0.5f, 1f), new Vector2(400f, 56f), new Vector2(0f, -40f), MessageSetting.TextTitle, 34);
 
         int row = 0;
@@ -62,6 +62,9 @@ public static class SettingDialogBuilder
         dialog.textCurvedWorld = Caption(world, box, "TextCurvedWorld", row, MessageSetting.TextCurvedWorld);
         dialog.valueCurvedWorld = ValueButton(world, box, "ButtonCurvedWorld", row++, ValueColour, dialog.ButtonCurvedWorld);
 
+        // The desktop's own two settings share one row.
+        BuildShellRow(world, dialogObject, box, page, RowY(row++));
+
         float bottom = RowY(row) - 20f;
         dialog.textPrivacyPolicy = CaptionOf(UiBuild.MakeButton(world, "ButtonPrivacyPolicy", box, new Vector2(0.5f, 0.5f), new Vector2(180f, 56f),
             new Vector2(-100f, bottom), MessageSetting.TextPrivacyPolicy, PageColour, dialog.ButtonPrivacyPolicy));
@@ -82,6 +85,21 @@ public static class SettingDialogBuilder
     }
 
     private static float RowY(int row) => FirstRowY - (row * RowHeight);
+
+    private static void BuildShellRow(World world, GameObject dialogObject, Transform box, PageMainGame page, float y)
+    {
+        var shell = dialogObject.AddComponent<Shell.ShellSettings>();
+        shell.page = page;
+        shell.textFrameRate = UiBuild.Text(world, "TextFrameRate", box, new Vector2(0.5f, 0.5f), new Vector2(90f, 48f), new Vector2(-150f, y),
+            Shell.ShellSettings.TextFrameRate, 24, TextAlignment.MiddleLeft);
+        shell.valueFrameRate = CaptionOf(UiBuild.MakeButton(world, "ButtonFrameRate", box, new Vector2(0.5f, 0.5f), new Vector2(90f, 48f),
+            new Vector2(-60f, y), "", ValueColour, shell.ButtonFrameRateClick));
+        shell.textReminders = UiBuild.Text(world, "TextReminders", box, new Vector2(0.5f, 0.5f), new Vector2(120f, 48f), new Vector2(70f, y),
+            Shell.ShellSettings.TextReminders, 22, TextAlignment.MiddleLeft);
+        shell.valueReminders = CaptionOf(UiBuild.MakeButton(world, "ButtonReminders", box, new Vector2(0.5f, 0.5f), new Vector2(80f, 48f),
+            new Vector2(165f, y), "", ValueColour, shell.ButtonRemindersClick));
+        shell.ShowValues();
+    }
 
     private static Label Caption(World world, Transform box, string name, int row, string text) =>
         UiBuild.Text(world, name, box, new Vector2(0.5f, 0.5f), new Vector2(200f, 48f), new Vector2(-95f, RowY(row)), text, 24, TextAlignment.MiddleLeft);

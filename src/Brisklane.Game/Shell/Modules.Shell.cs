@@ -69,6 +69,15 @@ public static partial class Modules
     /// <summary>Reminder notifications after the game closes: 1 on, 0 off.</summary>
     public static int remindersOn = 1;
 
+    public const string TextNotifiTitle = "Brisklane";
+    public const string TextNotifiContent = "You are the best! Hurry back and set a new record!";
+
+    /// <summary>The title of the reminder notification in the current language.</summary>
+    public static string ReminderTitle => MenuText("notifiTitle", TextNotifiTitle);
+
+    /// <summary>The text of the reminder notification in the current language.</summary>
+    public static string ReminderText => MenuText("notifiContent", TextNotifiContent);
+
     /// <summary>Reads the shell's two settings; anything but 0 or 1 stored under them reads as the default.</summary>
     public static void LoadShellSettings()
     {
