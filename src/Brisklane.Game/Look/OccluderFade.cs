@@ -20,8 +20,10 @@ public sealed class OccluderFade : Behaviour
     /// <summary>How fast the alpha follows, in full swings per second.</summary>
     public float fadeSpeed = 5f;
 
-    /// <summary>Heights above the hero's feet of the sight lines' ends.</summary>
-    public static readonly float[] SightHeights = [0.25f, 1.1f, 1.9f];
+    /// <summary>Heights above the hero's feet of the sight lines' ends: his feet, his middle and his head.</summary>
+    public const float SightFeet = 0.25f;
+    public const float SightMiddle = 1.1f;
+    public const float SightHead = 1.9f;
 
     /// <summary>The sight lines' ends are this far inside the hero's near face, so his own body never counts.</summary>
     public const float HeroClearance = 0.6f;
@@ -104,13 +106,12 @@ public sealed class OccluderFade : Behaviour
         {
             return false;
         }
-        for (int i = 0; i < SightHeights.Length; i++)
+        var to = new Vector3(feet.X, feet.Y, feet.Z - HeroClearance);
+        if (SegmentHitsBox(from, to + new Vector3(0f, SightFeet, 0f), min, max)
+            || SegmentHitsBox(from, to + new Vector3(0f, SightMiddle, 0f), min, max)
+            || SegmentHitsBox(from, to + new Vector3(0f, SightHead, 0f), min, max))
         {
-            var to = new Vector3(feet.X, feet.Y + SightHeights[i], feet.Z - HeroClearance);
-            if (SegmentHitsBox(from, to, min, max))
-            {
-                return true;
-            }
+            return true;
         }
         return min.Z < from.Z + NearCamera && max.Y > feet.Y + NearTallerThan
             && min.X < from.X + NearSideways && max.X > from.X - NearSideways;
