@@ -88,6 +88,8 @@ public sealed partial class HeroController
         Modules.SaveGameGuide();
         Modules.SetShown(Modules.panelGameGuide, false);
         SetAllowHoverbike(true);
+        // The page, not the hero, keeps the timer: the hero's own delayed calls end at every crash and restart.
+        World.FindObjectOfType<PageMainGame>()?.Invoke(nameof(PageMainGame.RemoveGuide), 1f);
     }
 
     private void GuideStep(string text, float arrowAngle, GameObject? keyDone, GameObject? keyNext)

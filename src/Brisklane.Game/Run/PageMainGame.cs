@@ -183,6 +183,9 @@ public sealed partial class PageMainGame : Behaviour
         SetNumber(textTotalSkis, Modules.totalSkis);
         SetNumber(textTotalKeys, Modules.totalKey);
         ResetScoreBoosterMeter();
+        CancelInvoke(nameof(RemoveGuide));
+        CancelInvoke(nameof(ShowTextBegin));
+        Modules.ClearTextEffects(World);
         Modules.ResetGame();
         ResetFlyCam();
         ResetTerrain();
@@ -456,6 +459,24 @@ public sealed partial class PageMainGame : Behaviour
         SetChildShown(t, "KeyRight", true);
         SetChildShown(t, "KeySpace", false);
         t.Find("KeyLeft")?.GameObject.GetComponent<Animator>()?.SetTrigger(TriggerPlay);
+    }
+
+    // ---- after the first-run guide ----
+
+    /// <summary>A second after the guide: the mission and challenge notes, and the start text 10 s later.</summary>
+    public void RemoveGuide()
+    {
+        ShowMissionsChallenge();
+        Invoke(nameof(ShowTextBegin), 10f);
+    }
+
+    /// <summary>The start text over the run, while the run is on.</summary>
+    public void ShowTextBegin()
+    {
+        if (Modules.statusGame == StatusGame.play)
+        {
+            Modules.ShowTextEffect(World, Modules.textStartMove);
+        }
     }
 
     private void CheckFallOutOfWorld()

@@ -174,6 +174,7 @@ public static class PlaySceneBuilder
         UiBuild.MakeButton(world, "ButtonPause", play.Transform, new Vector2(0f, 1f), new Vector2(64f, 64f), new Vector2(50f, -50f),
             "II", ButtonColour, page.ButtonPauseGameClick);
         BuildGuidePanel(world, play.Transform);
+        TextEffectBuilder.Build(world, play.Transform);
         play.SetActive(false);
         // The crash's flash lies over the world and the HUD, under every dialog.
         Look.ImpactFlash.Create(world, canvas);

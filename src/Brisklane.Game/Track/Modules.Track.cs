@@ -1,4 +1,5 @@
 using Brisklane.Engine.Scene;
+using Brisklane.Game.Run;
 using Brisklane.Game.Track;
 
 namespace Brisklane.Game.Core;
@@ -22,6 +23,9 @@ public static partial class Modules
     public static List<GameObject> textPerfect = new();
     public static List<GameObject> textExcellent = new();
     public static List<GameObject> textRoadBonus = new();
+
+    /// <summary>The start text shown some seconds after the first-run guide, one per language.</summary>
+    public static List<GameObject> textStartMove = new();
 
     /// <summary>The bonus-road backdrop; while it is shown the world waits for <see cref="runAffterDownBonus"/>.</summary>
     public static GameObject? panelBGEffectBonus;
@@ -62,6 +66,63 @@ public static partial class Modules
         SaveResumePoint?.Invoke();
     }
 
+    /// <summary>
+    /// Replaces the text effect over the run with the current language's entry of <paramref name="perLanguage"/>,
+    /// which hides <see cref="parentShowHide"/> while it shows. Effects kept under <see cref="parentTextEffect"/> are
+    /// shown again in place; a template held elsewhere is copied there.
+    /// </summary>
+    public static void ShowTextEffect(World world, List<GameObject> perLanguage)
+    {
+        var parent = parentTextEffect;
+        if (parent == null || GameObject.IsAbsent(parent.GameObject) || perLanguage.Count == 0)
+        {
+            return;
+        }
+        ClearTextEffects(world);
+        int lang = Math.Clamp(indexLanguage, 0, perLanguage.Count - 1);
+        var fx = perLanguage[lang];
+        if (fx.Transform.Parent != parent)
+        {
+            fx = world.Instantiate(fx, parent);
+        }
+        fx.SetActive(true);
+        var effect = fx.GetComponent<TextEffect>();
+        if (effect != null)
+        {
+            effect.SetPanelHide(parentShowHide);
+        }
+        else
+        {
+            fx.SendMessage("SetPanelHide", parentShowHide);
+        }
+    }
+
+    /// <summary>Ends every text effect over the run: the kept ones are put away, copies are removed.</summary>
+    public static void ClearTextEffects(World world)
+    {
+        var parent = parentTextEffect;
+        if (parent == null || GameObject.IsAbsent(parent.GameObject))
+        {
+            return;
+        }
+        for (int k = parent.ChildCount - 1; k >= 0; k--)
+        {
+            var child = parent.GetChild(k).GameObject;
+            var kept = child.GetComponent<TextEffect>();
+            if (kept != null && kept.keepForReuse)
+            {
+                if (child.ActiveSelf)
+                {
+                    kept.Stop();
+                }
+            }
+            else
+            {
+                world.Destroy(child);
+            }
+        }
+    }
+
     /// <summary>Writes the five resume values to the store; set by the profile code.</summary>
     public static Action? SaveResumePoint;
 
@@ -78,6 +139,7 @@ public static partial class Modules
         textPerfect = new();
         textExcellent = new();
         textRoadBonus = new();
+        textStartMove = new();
         panelBGEffectBonus = null;
         panelFakeCity = null;
         panelFakeTemple = null;

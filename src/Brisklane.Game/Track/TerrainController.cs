@@ -414,22 +414,7 @@ public sealed class TerrainController : Behaviour
     }
 
     /// <summary>Replaces the praise text on screen with the current language's entry of <paramref name="perLanguage"/>.</summary>
-    private void ShowTextEffect(List<GameObject> perLanguage)
-    {
-        var parent = Modules.parentTextEffect;
-        if (parent == null || perLanguage.Count == 0)
-        {
-            return;
-        }
-        for (int k = parent.ChildCount - 1; k >= 0; k--)
-        {
-            World.Destroy(parent.GetChild(k).GameObject);
-        }
-        int lang = Math.Clamp(Modules.indexLanguage, 0, perLanguage.Count - 1);
-        var fx = World.Instantiate(perLanguage[lang], parent);
-        fx.SetActive(true);
-        fx.SendMessage("SetPanelHide", Modules.parentShowHide);
-    }
+    private void ShowTextEffect(List<GameObject> perLanguage) => Modules.ShowTextEffect(World, perLanguage);
 
     /// <summary>The HUD score: the rounded score padded to 8 digits, written only when it changes.</summary>
     private void WriteHudScore()

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Brisklane.Engine.Audio;
+using Brisklane.Engine.Rendering;
+using Brisklane.Engine.Scene;
+using Brisklane.Game.Core;
+using Brisklane.Game.Run;
+
+namespace Brisklane.Game.Scenes;
+
+/// <summary>
+/// The texts that pop up over the run: praise at score marks and on the bonus road, and the start text after the
+/// first-run guide. Each is made once, hidden, under the text parent of the play layer and shown again each time.
+/// Until the language tables exist every list holds the English text only.
+/// </summary>
+public static class TextEffectBuilder
+{
+    public const string ParentName = "parentTextEffect";
+
+    public const string TextGood = "Good!";
+    public const string TextAwesome = "Awesome!";
+    public const string TextPerfect = "Perfect!";
+    public const string TextExcellent = "Excellent!";
+    public const string TextRoadBonus = "Bonus road!";
+    public const string TextStartMove = "Now run on your own!";
+
+    /// <summary>Builds the text parent high over the track on the play layer and fills the praise and start lists.</summary>
+    public static void Build(World world, Transform playLayer)
+    {
+        var parent = UiBuild.Pinned(world, ParentName, playLayer, new Vector2(0.5f, 0.68f), new Vector2(460f, 110f), Vector2.Zero).Transform;
+        Modules.parentTextEffect = parent;
+        var chime = AudioClip.FromRecipe("Praise", new SoundRecipe
+        {
+            Waveform = SoundWaveform.Triangle,
+            Frequency = 740f,
+            EndFrequency = 1180f,
+            Duration = 0.22f,
+            Volume = 0.25f,
+        });
+        Modules.textGood = [Effect(world, parent, "TextGood", TextGood, 56, new Color(0.55f, 1f, 0.55f), chime)];
+        Modules.textAwesome = [Effect(world, parent, "TextAwesome", TextAwesome, 60, new Color(0.45f, 0.85f, 1f), chime)];
+        Modules.textPerfect = [Effect(world, parent, "TextPerfect", TextPerfect, 62, new Color(1f, 0.85f, 0.3f), chime)];
+        Modules.textExcellent = [Effect(world, parent, "TextExcellent", TextExcellent, 64, new Color(1f, 0.5f, 0.85f), chime)];
+        Modules.textRoadBonus = [Effect(world, parent, "TextRoadBonus", TextRoadBonus, 56, new Color(1f, 0.9f, 0.45f), chime)];
+        Modules.textStartMove = [Effect(world, parent, "TextStartMove", TextStartMove, 40, new Color(1f, 0.95f, 0.8f), null)];
+    }
+
+    private static GameObject Effect(World world, Transform parent, string name, string text, int fontSize, Color colour, AudioClip? sound)
+    {
+        // The effect's own object is the dark copy, a little down and right; the coloured text is drawn over it.
+        var shadow = UiBuild.Text(world, name, parent, new Vector2(0.5f, 0.5f), new Vector2(460f, 110f), new Vector2(3f, -3f), text, fontSize);
+        shadow.Color = new Color(0.05f, 0.08f, 0.15f, 0.75f);
+        var label = UiBuild.Text(world, "Text", shadow.Transform, new Vector2(0.5f, 0.5f), new Vector2(460f, 110f), new Vector2(-3f, 3f), text, fontSize);
+        label.Color = colour;
+        var effect = shadow.GameObject.AddComponent<TextEffect>();
+        effect.label = label;
+        effect.shadow = shadow;
+        effect.audioShow = sound;
+        effect.keepForReuse = true;
+        shadow.GameObject.SetActive(false);
+        return shadow.GameObject;
+    }
+}
