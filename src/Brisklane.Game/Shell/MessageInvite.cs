@@ -19,7 +19,9 @@ public sealed class MessageInvite : ShellDialog
     public override void StartShowMessage()
     {
         Set(textTitle, Modules.MenuText("menuTitleInvite", TextTitle));
-        Set(textNote, Modules.MenuText("menuNoteInvite", TextNote));
+        // Not the language tables' invite note: that one promises diamonds per invited friend, which nothing on the
+        // desktop can count or pay.
+        Set(textNote, TextNote);
         Set(textButton, Modules.MenuText("menuButtonInvite", TextButton));
         Set(textClose, TextClose);
         Set(textMessage, Message);

@@ -68,7 +68,7 @@ public abstract class ShellDialog : Behaviour
     {
         page?.PlayButtonClick();
         bool copied = Modules.services?.Clipboard.SetText(text) ?? false;
-        Set(textStatus, copied ? Modules.MenuText("menuCopied", TextCopied) : Modules.MenuText("menuNoClipboard", TextNoClipboard));
+        Set(textStatus, copied ? TextCopied : TextNoClipboard);
     }
 
     protected static void Set(Label? label, string text)

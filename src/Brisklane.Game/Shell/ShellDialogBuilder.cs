@@ -67,9 +67,9 @@ public static class ShellDialogBuilder
             return;
         }
         var menu = page.containUIMenu.Transform;
-        UiBuild.MakeButton(world, RateButtonName, menu, new Vector2(1f, 1f), new Vector2(130f, 48f), new Vector2(-80f, -102f), MessageRate.TextTitle, MenuColour, page.ButtonRateClick);
-        UiBuild.MakeButton(world, ShareButtonName, menu, new Vector2(1f, 1f), new Vector2(130f, 48f), new Vector2(-80f, -158f), MessageShareFB.TextTitle, MenuColour, page.ButtonShareFacebook);
-        UiBuild.MakeButton(world, InviteButtonName, menu, new Vector2(1f, 1f), new Vector2(130f, 48f), new Vector2(-80f, -214f), "INVITE", MenuColour, page.ButtonInviteClick);
+        UiBuild.MakeButton(world, RateButtonName, menu, new Vector2(1f, 1f), new Vector2(130f, 48f), new Vector2(-80f, -102f), Core.Modules.MenuText("menuRate", MessageRate.TextTitle), MenuColour, page.ButtonRateClick);
+        UiBuild.MakeButton(world, ShareButtonName, menu, new Vector2(1f, 1f), new Vector2(130f, 48f), new Vector2(-80f, -158f), Core.Modules.MenuText("menuShare", MessageShareFB.TextTitle), MenuColour, page.ButtonShareFacebook);
+        UiBuild.MakeButton(world, InviteButtonName, menu, new Vector2(1f, 1f), new Vector2(130f, 48f), new Vector2(-80f, -214f), Core.Modules.MenuText("menuInvite", "INVITE"), MenuColour, page.ButtonInviteClick);
     }
 
     /// <summary>A dialog: a shade over the page, a box with a title, a note, a status line and a close button.</summary>
