@@ -4,17 +4,27 @@ using Brisklane.Engine.Services;
 namespace Brisklane.Engine.CrashChild;
 
 /// <summary>
-/// Saves and flushes the preference store in DIR as fast as it can, printing each counter value once its flush
-/// has returned, until it is killed. The crash test kills it at random moments and checks what survived.
-/// Every key is derived from the counter "n", so a torn store shows up as keys that disagree.
+/// Saves and flushes the preference store in DIR as fast as it can, printing a counter once each save has returned,
+/// until it is killed. The crash tests kill it at random moments and check what survived.
+/// <para>
+/// <c>DIR</c>: raw store writes. Every key is derived from the counter "n", so a torn store shows up as keys that
+/// disagree. <c>--profile DIR</c>: the game's own changes of several values — the first-run gift and purchases —
+/// round after round; see <see cref="ProfileRounds"/>.
+/// </para>
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "--profile")
+        {
+            ProfileRounds.Run(args[1]);
+            return 0;
+        }
+
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("usage: Brisklane.Engine.CrashChild DIR");
+            Console.Error.WriteLine("usage: Brisklane.Engine.CrashChild [--profile] DIR");
             return 2;
         }
 
