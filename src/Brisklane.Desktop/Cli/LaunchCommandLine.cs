@@ -1,7 +1,9 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Text.RegularExpressions;
 using Brisklane.Engine.Hosting;
+using Brisklane.Engine.Services;
 
 namespace Brisklane.Desktop.Cli;
 
@@ -41,10 +43,15 @@ internal static partial class LaunchCommandLine
     /// <summary>Reads the arguments. Informational options (<c>--help</c>, <c>--version</c>) print to <paramref name="output"/>.</summary>
     public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter? output = null)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        if (MissingValue(args) is { } missing)
+        {
+            return CommandLineOutcome.Fail(missing);
+        }
         var result = Root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            return CommandLineOutcome.Fail(result.Errors[0].Message);
+            return CommandLineOutcome.Fail(Explain(result.Errors[0]));
         }
         if (result.Action != null)
         {
@@ -93,19 +100,23 @@ internal static partial class LaunchCommandLine
         if (o.ServerUrl != null &&
             (!Uri.TryCreate(o.ServerUrl, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)))
         {
-            return CommandLineOutcome.Fail($"--server must be an http:// or https:// address, not '{o.ServerUrl}'");
+            return CommandLineOutcome.Fail($"--server must be an http:// or https:// address, not {ShownText.Quote(o.ServerUrl)}");
         }
         if (o.Language != null && !LanguageCode().IsMatch(o.Language))
         {
-            return CommandLineOutcome.Fail($"--lang must be a language code such as en, vi or pt-BR, not '{o.Language}'");
+            return CommandLineOutcome.Fail($"--lang must be a language code such as en, vi or pt-BR, not {ShownText.Quote(o.Language)}");
         }
         if (o.DataDir != null && (o.DataDir.Length == 0 || File.Exists(o.DataDir)))
         {
-            return CommandLineOutcome.Fail($"--data-dir must name a directory, and '{o.DataDir}' is not one");
+            return CommandLineOutcome.Fail($"--data-dir must name a directory, and {ShownText.Quote(o.DataDir, 200)} is not one");
         }
         if (o.ReportPath is { } report && report != "-" && !IsWritableFilePath(report))
         {
-            return CommandLineOutcome.Fail($"--report: cannot write '{report}' (its directory does not exist, or it is a directory)");
+            return CommandLineOutcome.Fail($"--report: cannot write {ShownText.Quote(report, 200)} (its directory does not exist, or it is a directory)");
+        }
+        if (o.ReportPath is { } reportFile && reportFile != "-" && CannotOpenForWriting(reportFile) is { } why)
+        {
+            return CommandLineOutcome.Fail($"--report: cannot write {ShownText.Quote(reportFile, 200)}: {ShownText.Escape(why.ReplaceLineEndings(" "))}");
         }
         if (o.Fullscreen && o.Headless)
         {
@@ -123,33 +134,112 @@ internal static partial class LaunchCommandLine
             }
             if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
-                return CommandLineOutcome.Fail($"--screenshot must name a .png file, not '{shot}'");
+                return CommandLineOutcome.Fail($"--screenshot must name a .png file, not {ShownText.Quote(shot, 200)}");
             }
             if (!IsWritableFilePath(shot))
             {
-                return CommandLineOutcome.Fail($"--screenshot: cannot write '{shot}' (its directory does not exist, or it is a directory)");
+                return CommandLineOutcome.Fail($"--screenshot: cannot write {ShownText.Quote(shot, 200)} (its directory does not exist, or it is a directory)");
             }
         }
         if (o.InputPath is { } input)
         {
-            if (!File.Exists(input))
-            {
-                return CommandLineOutcome.Fail($"--input: no such file '{input}'");
-            }
             try
             {
                 return CommandLineOutcome.Run(o with { Script = ScriptedInput.Load(input) });
             }
-            catch (FormatException e)
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
-                return CommandLineOutcome.Fail("--input: " + e.Message);
-            }
-            catch (IOException e)
-            {
-                return CommandLineOutcome.Fail($"--input: cannot read '{input}': {e.Message}");
+                return CommandLineOutcome.Fail("--input: " + ShownText.Escape(e.Message.ReplaceLineEndings(" ")));
             }
         }
         return CommandLineOutcome.Run(o);
+    }
+
+    /// <summary>What each option with a value wants, as an error line says it.</summary>
+    private static readonly Dictionary<string, string> Wants = new(StringComparer.Ordinal)
+    {
+        ["--seconds"] = "a number of seconds greater than 0",
+        ["--frames"] = "a whole number of frames greater than 0",
+        ["--seed"] = "a whole number from -2147483648 to 2147483647",
+        ["--width"] = $"a whole number of pixels from {MinWindowSide} to {MaxWindowSide}",
+        ["--height"] = $"a whole number of pixels from {MinWindowSide} to {MaxWindowSide}",
+        ["--input"] = "a file of scripted input",
+        ["--data-dir"] = "a directory",
+        ["--server"] = "an http:// or https:// address",
+        ["--lang"] = "a language code such as en, vi or pt-BR",
+        ["--report"] = "a file, or - for standard output",
+        ["--screenshot"] = "a .png file",
+    };
+
+    /// <summary>
+    /// An option that takes a value but is followed by another option or by nothing ("--seconds --data-dir X"), which
+    /// the parser would report as a stray argument further on.
+    /// </summary>
+    private static string? MissingValue(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--")
+            {
+                return null;
+            }
+            if (Wants.TryGetValue(args[i], out var wants) && (i + 1 == args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)))
+            {
+                return $"{args[i]} needs a value: {wants}";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A parse error in the game's words: which option, what it wants, the text given (quoted and cut).</summary>
+    private static string Explain(ParseError error)
+    {
+        var option = error.SymbolResult switch
+        {
+            OptionResult o => o,
+            ArgumentResult { Parent: OptionResult o } => o,
+            _ => null,
+        };
+        if (option != null)
+        {
+            var name = option.Option.Name;
+            var given = option.Tokens.Count > 0 ? option.Tokens[0].Value : "";
+            return Wants.TryGetValue(name, out var wants)
+                ? $"{name} must be {wants}, not {ShownText.Quote(given)}"
+                : $"{name}: {ShownText.Quote(given)} is not a value it takes";
+        }
+        if (error.SymbolResult is CommandResult command && command.Tokens.Count > 0)
+        {
+            var token = command.Tokens[^1].Value;
+            return token.StartsWith('-')
+                ? $"unknown option {ShownText.Quote(token)} (see --help)"
+                : $"unexpected {ShownText.Quote(token)}: every value follows the option it belongs to (see --help)";
+        }
+        return ShownText.Escape(error.Message.ReplaceLineEndings(" "));
+    }
+
+    /// <summary>
+    /// Why the file cannot be opened for writing, found before the run rather than at its end: it is opened (created
+    /// when missing, never cut short) and closed again, and a file made for the check is removed.
+    /// </summary>
+    private static string? CannotOpenForWriting(string path)
+    {
+        bool existed = File.Exists(path);
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+            if (!existed)
+            {
+                File.Delete(path);
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     private static bool IsWritableFilePath(string path)
@@ -184,6 +274,7 @@ internal static partial class LaunchCommandLine
         return w.ToString().TrimEnd() + Environment.NewLine;
     }
 
-    [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})?$")]
+    // \z, not $: a code must not pass with a line break after it.
+    [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})?\\z")]
     private static partial Regex LanguageCode();
 }

@@ -22,6 +22,12 @@ internal static class Launcher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        // Ctrl+C or a polite kill ends the run like its limit would: the report is written, the preferences saved. The
+        // signals are taken from the very start, so one that comes while the game is still loading is kept and ends
+        // the run as soon as it exists.
+        var stopper = new RunStopper();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stopper.Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stopper.Stop);
         var outcome = LaunchCommandLine.Parse(args, output);
         if (outcome.Answered)
         {
@@ -84,14 +90,7 @@ internal static class Launcher
         reminders?.CancelPending();
         using (var session = new GameSession(options, seed, dataDir, services))
         {
-            // Ctrl+C or a polite kill ends the run like its limit would: the report is written, the preferences saved.
-            Action<PosixSignalContext> stop = context =>
-            {
-                context.Cancel = true;
-                session.RequestStop();
-            };
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop);
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop);
+            stopper.Attach(session);
             if (options.Headless)
             {
                 error = HeadlessRunner.Run(session);

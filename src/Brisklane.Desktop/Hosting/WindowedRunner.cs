@@ -117,19 +117,58 @@ internal static class WindowedRunner
         return new Outcome(error, (stats.MeanMs, stats.P99Ms));
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>
+    /// The PNG is made in memory and written by the runtime, whose writes report a full disk or any other failure
+    /// (the window library's own file export does not, and leaves an empty file behind).
+    /// </summary>
+    private static unsafe void SaveScreenshot(string path)
     {
         var image = Raylib.LoadImageFromScreen();
+        byte[] png;
         try
         {
-            if (!Raylib.ExportImage(image, path))
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8)
             {
-                throw new IOException($"could not write the screenshot '{path}'");
+                data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
             }
+            if (data == null || size <= 0)
+            {
+                throw new IOException($"could not make the screenshot {Engine.Services.ShownText.Quote(path, 200)}");
+            }
+            png = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+        try
+        {
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+            file.Write(png);
+            file.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(path);
+            throw new IOException($"could not write the screenshot {Engine.Services.ShownText.Quote(path, 200)}: {e.Message}", e);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).LinkTarget == null)
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The write's own failure is what the player is told.
         }
     }
 

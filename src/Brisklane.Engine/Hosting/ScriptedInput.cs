@@ -81,8 +81,42 @@ public sealed class ScriptedInput
         return new ScriptedInput(sorted);
     }
 
-    /// <summary>Reads a script file.</summary>
-    public static ScriptedInput Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>The largest script file read: some million actions, far more than any run plays.</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
+    /// <summary>
+    /// Reads a script file: only an ordinary file (a pipe would wait for a writer for ever, a device such as /dev/zero
+    /// would never end) of at most <see cref="MaxFileBytes"/>. Any failure to read it raises <see cref="IOException"/>
+    /// with a one-line message; a malformed line raises <see cref="FormatException"/>.
+    /// </summary>
+    public static ScriptedInput Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var shown = Services.ShownText.Quote(path, 200);
+        switch (Services.StoredFile.KindOf(path, out var lookError))
+        {
+            case Services.StoredFileKind.Missing:
+                throw new FileNotFoundException($"no such file {shown}");
+            case Services.StoredFileKind.NotAFile:
+                throw new IOException($"{shown} is not an ordinary file");
+            case Services.StoredFileKind.Unreadable:
+                throw new IOException($"cannot read {shown}: {lookError}");
+        }
+        byte[]? bytes;
+        try
+        {
+            bytes = Services.StoredFile.ReadCapped(path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot read {shown}: {e.Message.ReplaceLineEndings(" ")}", e);
+        }
+        if (bytes is null)
+        {
+            throw new IOException($"{shown} is larger than {MaxFileBytes / (1024 * 1024)} MB");
+        }
+        return Parse(System.Text.Encoding.UTF8.GetString(bytes), shown);
+    }
 
     /// <summary>Plays what is due on the world's coming frame.</summary>
     public void Apply(World world) => Apply(world.Input, world.Clock.UnscaledTimeAsDouble);
@@ -99,19 +133,22 @@ public sealed class ScriptedInput
             Schedule(actions[next], frame);
             next++;
         }
-        for (int i = 0; i < pending.Count;)
+        // One pass: the due steps play, the later ones move down in their order. Linear in the pending steps however
+        // many actions share one time.
+        int kept = 0;
+        for (int i = 0; i < pending.Count; i++)
         {
             var s = pending[i];
             if (s.Frame == frame)
             {
                 Play(s, input);
-                pending.RemoveAt(i);
             }
             else
             {
-                i++;
+                pending[kept++] = s;
             }
         }
+        pending.RemoveRange(kept, pending.Count - kept);
     }
 
     private void Schedule(in Entry a, long frame)
@@ -174,7 +211,7 @@ public sealed class ScriptedInput
         if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) ||
             !double.IsFinite(time) || time < 0)
         {
-            throw new FormatException($"{Where()}: '{words[0]}' is not a time in seconds (a number, 0 or more)");
+            throw new FormatException($"{Where()}: {Services.ShownText.Quote(words[0])} is not a time in seconds (a number, 0 or more)");
         }
         if (words.Length < 2)
         {
@@ -197,12 +234,12 @@ public sealed class ScriptedInput
             "swipe-up" => new Entry(time, ActionKind.Swipe, Key.None, 0, -1, lineNumber),
             "swipe-down" => new Entry(time, ActionKind.Swipe, Key.None, 0, 1, lineNumber),
             "click" => ParseClick(time, words, lineNumber, Where()),
-            _ => throw new FormatException($"{Where()}: unknown action '{words[1]}'"),
+            _ => throw new FormatException($"{Where()}: unknown action {Services.ShownText.Quote(words[1])}"),
         };
         if (words.Length != expected)
         {
             throw new FormatException(expected == 2
-                ? $"{Where()}: '{words[1]}' takes no arguments"
+                ? $"{Where()}: {Services.ShownText.Quote(words[1])} takes no arguments"
                 : $"{Where()}: click takes two numbers, X and Y");
         }
         return action;
@@ -221,7 +258,7 @@ public sealed class ScriptedInput
         }
         if (x < 0 || x > ReferenceWidth || y < 0 || y > ReferenceHeight)
         {
-            throw new FormatException($"{where}: click {words[2]} {words[3]} is outside the 480x800 screen");
+            throw new FormatException($"{where}: click {Services.ShownText.Quote(words[2])} {Services.ShownText.Quote(words[3])} is outside the 480x800 screen");
         }
         return new Entry(time, ActionKind.Click, Key.None, x, y, lineNumber);
     }

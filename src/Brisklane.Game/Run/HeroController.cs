@@ -257,7 +257,13 @@ public sealed partial class HeroController : Behaviour
         {
             return;
         }
-        float y = Transform.Position.Y;
+        var p = Transform.Position;
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y))
+        {
+            // A hero out of the numbers would neither crash nor fall out; the run stops with an error instead.
+            throw new InvalidOperationException($"the hero's position broke: ({p.X}, {p.Y}, {p.Z})");
+        }
+        float y = p.Y;
         if ((Modules.useBonus || Modules.useTemple) && y < BonusFallHeight)
         {
             if (Modules.useBonus)

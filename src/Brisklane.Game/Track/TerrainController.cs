@@ -281,6 +281,7 @@ public sealed class TerrainController : Behaviour
         {
             listShowTerrain[k].Transform.LocalPosition += delta;
         }
+        StopOnBrokenPosition(listShowTerrain[0]);
         Recycle();
         if (Modules.gameGuide == "YES" || runFront < 1)
         {
@@ -293,6 +294,19 @@ public sealed class TerrainController : Behaviour
         PraiseTexts(inc);
         WriteHudScore();
         afterWorldStep?.Invoke();
+    }
+
+    /// <summary>
+    /// A position that is no longer a finite number would freeze the score and never end the run; the run stops with
+    /// an error instead of playing on. All shown segments move by the same step, so the first one stands for them.
+    /// </summary>
+    private static void StopOnBrokenPosition(TerrainInformation segment)
+    {
+        var z = segment.Transform.LocalPosition.Z;
+        if (!float.IsFinite(z))
+        {
+            throw new InvalidOperationException($"the track broke: segment '{segment.codeTerrain}' moved to z = {z} (speed {Modules.speedGameNow})");
+        }
     }
 
     private void GameOverSlide()

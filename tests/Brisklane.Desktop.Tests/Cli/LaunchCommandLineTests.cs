@@ -1,4 +1,5 @@
 using Brisklane.Desktop.Cli;
+using Brisklane.Engine.Hosting;
 
 namespace Brisklane.Desktop.Tests.Cli;
 
@@ -133,9 +134,25 @@ public class LaunchCommandLineTests : IDisposable
     [InlineData("--headless --antialias", "drop --headless")]
     [InlineData("--data-dir {dir}/bad.txt", "--data-dir must name a directory")]
     [InlineData("surplus", "'surplus'")]
+    // Files that cannot be read as a script: each a clear line, none a crash or a hang.
+    [InlineData("--input {dir}/loop.txt", "--input: cannot read")]
+    [InlineData("--input {dir}/pipe.txt", "is not an ordinary file")]
+    [InlineData("--input {dir}/zero.txt", "is not an ordinary file")]
+    [InlineData("--input {dir}", "is not an ordinary file")]
+    [InlineData("--input {dir}/huge.txt", "is larger than 64 MB")]
+    [InlineData("--input {dir}/escape.txt", "unknown action '\\u001b[2J")]
+    [InlineData("--report {dir}/loop.txt", "--report: cannot write")]
+    // What is wrong with an option is said in its own words, without the parser's type names.
+    [InlineData("--seconds --data-dir x", "--seconds needs a value: a number of seconds")]
+    [InlineData("--seconds abc", "--seconds must be a number of seconds greater than 0, not 'abc'")]
+    [InlineData("--width wide", "--width must be a whole number of pixels")]
+    [InlineData("--lang en\n", "--lang must be")]
+    [InlineData("--lang \u001b[31mred", "not '\\u001b[31mred'")]
     public void BadOptionsAndValuesAreRefusedWithOneLine(string line, string expected)
     {
         File.WriteAllText(Path.Combine(dir, "bad.txt"), "0 tap\n1 hop\n");
+        File.WriteAllText(Path.Combine(dir, "escape.txt"), "0 \u001b[2Jtap\n");
+        MakeOddFiles();
         var args = line.Replace("{dir}", dir, StringComparison.Ordinal).Split(' ');
 
         var outcome = LaunchCommandLine.Parse(args);
@@ -145,6 +162,35 @@ public class LaunchCommandLineTests : IDisposable
         Assert.NotNull(outcome.Error);
         Assert.Contains(expected, outcome.Error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', outcome.Error);
+        Assert.DoesNotContain('\u001b', outcome.Error);
+        Assert.DoesNotContain("System.", outcome.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_huge_token_is_cut_in_the_error_line()
+    {
+        var token = new string('x', 1_000_000);
+
+        var outcome = LaunchCommandLine.Parse(["--seconds", token]);
+
+        Assert.NotNull(outcome.Error);
+        Assert.InRange(outcome.Error.Length, 1, 200);
+    }
+
+    private void MakeOddFiles()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        File.CreateSymbolicLink(Path.Combine(dir, "loop.txt"), "loop.txt");
+        File.CreateSymbolicLink(Path.Combine(dir, "zero.txt"), "/dev/zero");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(dir, "pipe.txt")]))
+        {
+            mkfifo.WaitForExit();
+        }
+        using var huge = File.Create(Path.Combine(dir, "huge.txt"));
+        huge.SetLength(ScriptedInput.MaxFileBytes + 1L);
     }
 
     [Theory]

@@ -10,9 +10,12 @@ public class StopSignalTests : IDisposable
     public void Dispose() => Directory.Delete(dir, true);
 
     [SkippableTheory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public void ASignalEndsALongRunCleanlyWithItsReport(string signal)
+    [InlineData("TERM", false)]
+    [InlineData("INT", false)]
+    // The moment the data directory is made, long before the game has loaded and its first frame.
+    [InlineData("TERM", true)]
+    [InlineData("INT", true)]
+    public void ASignalEndsALongRunCleanlyWithItsReport(string signal, bool whileLoading)
     {
         Skip.If(OperatingSystem.IsWindows(), "POSIX signals only");
         var report = Path.Combine(dir, "report.json");
@@ -26,11 +29,11 @@ public class StopSignalTests : IDisposable
                 // that still comes before the first frame must end the run just as cleanly, with a report of 0 frames.
                 var booted = Path.Combine(data, "preferences.json");
                 var until = DateTime.UtcNow.AddSeconds(60);
-                while (!File.Exists(booted) && DateTime.UtcNow < until)
+                while (!(whileLoading ? Directory.Exists(data) : File.Exists(booted)) && DateTime.UtcNow < until)
                 {
-                    Thread.Sleep(50);
+                    Thread.Sleep(whileLoading ? 1 : 50);
                 }
-                Thread.Sleep(1500);
+                Thread.Sleep(whileLoading ? 0 : 1500);
                 using var kill = Process.Start("kill", ["-" + signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
                 kill.WaitForExit();
             });

@@ -45,6 +45,21 @@ public class WindowRunTests : IDisposable
         Assert.True(json.GetProperty("renderMs").GetProperty("mean").GetDouble() > 0);
     }
 
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_status_one()
+    {
+        Skip.IfNot(X11Display.IsAvailable(), "no X display: run the tests under xvfb-run");
+        Skip.If(OperatingSystem.IsWindows(), "/dev/full is a Unix device");
+        // Every write to /dev/full fails as on a full disk.
+        var shot = Path.Combine(dir, "full.png");
+        File.CreateSymbolicLink(shot, "/dev/full");
+
+        var run = GameProcess.Run(["--seconds", "1", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]);
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Errors}");
+        Assert.Contains("could not write the screenshot", run.Errors, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":97")]
