@@ -1,12 +1,17 @@
 namespace Brisklane.Bench;
 
-/// <summary>The benchmark's command line: <c>engine</c>, <c>play</c> or <c>render</c>.</summary>
+/// <summary>The benchmark's command line: <c>engine</c>, <c>play</c>, <c>render</c> or <c>service</c>.</summary>
 internal static class BenchCommand
 {
-    private const string Usage = "usage: Brisklane.Bench engine | play | render";
+    private const string Usage = "usage: Brisklane.Bench engine | play | render | service [--postgres CONNECTION]";
 
     public static int Run(string[] args, TextWriter output)
     {
+        if (args.Length > 0 && args[0] == ServiceBench.Name)
+        {
+            return ServiceBench.Run(args, output, Console.Error);
+        }
+
         switch (args.Length == 1 ? args[0] : "")
         {
             case "engine":

@@ -41,6 +41,30 @@ public sealed class PostgresScoreStore : SqlScoreStore
         await command.ExecuteNonQueryAsync(token).ConfigureAwait(false);
     }
 
+    /// <summary>
+    /// The server is a round trip away, so the whole batch goes as one: every post as the guarded insert-or-update,
+    /// all sent together inside the writer's transaction.
+    /// </summary>
+    private protected override async Task WriteBatchAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<PendingPost> batch)
+    {
+        await using var commands = new NpgsqlBatch((NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        foreach (var pending in batch)
+        {
+            var post = pending.Post;
+            commands.BatchCommands.Add(new NpgsqlBatchCommand(UpsertSql)
+            {
+                Parameters =
+                {
+                    new("device", post.DeviceId), new("name", post.Name), new("avatar", post.Avatar), new("country", post.Country),
+                    new("best", Math.Max(post.Score, post.WeekScore)), new("week", pending.WeekKey),
+                    new("weekScore", post.WeekScore), new("dogeScore", post.DogeScore),
+                },
+            });
+        }
+
+        await commands.ExecuteNonQueryAsync().ConfigureAwait(false);
+    }
+
     public override async ValueTask DisposeAsync()
     {
         await base.DisposeAsync().ConfigureAwait(false);

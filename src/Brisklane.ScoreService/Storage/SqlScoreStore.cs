@@ -14,7 +14,7 @@ public abstract class SqlScoreStore : IScoreStore
 {
     private const int MaxBatch = 512;
 
-    private const string UpsertSql = """
+    private protected const string UpsertSql = """
         INSERT INTO players (device_id, name, avatar, country, best_score, week_key, week_score, doge_score,
                              prev_week_key, prev_week_score, likes)
         VALUES (@device, @name, @avatar, @country, @best, @week, @weekScore, @dogeScore, 0, 0, 0)
@@ -372,29 +372,163 @@ public abstract class SqlScoreStore : IScoreStore
     {
         await using var connection = await OpenAsync(CancellationToken.None).ConfigureAwait(false);
         await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
-        await using var command = Command(connection, transaction, UpsertSql);
-        var names = new[] { "@device", "@name", "@avatar", "@country", "@best", "@week", "@weekScore", "@dogeScore" };
-        foreach (var name in names)
+        await WriteBatchAsync(connection, transaction, batch).ConfigureAwait(false);
+        await transaction.CommitAsync().ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// Writes a batch of posts inside the writer's transaction. This form reads each player first and updates only
+    /// the column groups the post changes, so a post that changes nothing writes nothing and an unchanged index is
+    /// left alone; it suits a database in the service's own process. Every update still takes the larger of the
+    /// stored and the posted score inside the statement, so a second writer on the same rows can never lower one.
+    /// </summary>
+    private protected virtual async Task WriteBatchAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<PendingPost> batch)
+    {
+        await using var read = Command(connection, transaction,
+            "SELECT name, avatar, country, best_score, week_key, week_score, doge_score FROM players WHERE device_id = @device");
+        var device = read.CreateParameter();
+        device.ParameterName = "@device";
+        read.Parameters.Add(device);
+        var updates = new Dictionary<int, DbCommand>();
+        DbCommand? insert = null;
+        try
+        {
+            foreach (var pending in batch)
+            {
+                var post = pending.Post;
+                device.Value = post.DeviceId;
+                int changes;
+                await using (var reader = await read.ExecuteReaderAsync().ConfigureAwait(false))
+                {
+                    changes = await reader.ReadAsync().ConfigureAwait(false) ? Changes(reader, pending) : -1;
+                }
+
+                if (changes == 0)
+                {
+                    continue;
+                }
+
+                DbCommand command;
+                if (changes < 0)
+                {
+                    command = insert ??= UpsertCommand(connection, transaction);
+                }
+                else if (!updates.TryGetValue(changes, out command!))
+                {
+                    command = updates[changes] = UpdateCommand(connection, transaction, changes);
+                }
+
+                Bind(command, pending);
+                await command.ExecuteNonQueryAsync().ConfigureAwait(false);
+            }
+        }
+        finally
+        {
+            foreach (var command in updates.Values)
+            {
+                await command.DisposeAsync().ConfigureAwait(false);
+            }
+
+            if (insert is not null)
+            {
+                await insert.DisposeAsync().ConfigureAwait(false);
+            }
+        }
+    }
+
+    /// <summary>An insert that turns into the guarded update when the player exists by then.</summary>
+    private protected static DbCommand UpsertCommand(DbConnection connection, DbTransaction transaction)
+    {
+        var command = Command(connection, transaction, UpsertSql);
+        AddPostParameters(command);
+        return command;
+    }
+
+    private protected static void Bind(DbCommand command, PendingPost pending)
+    {
+        var post = pending.Post;
+        command.Parameters[0].Value = post.DeviceId;
+        command.Parameters[1].Value = post.Name;
+        command.Parameters[2].Value = post.Avatar;
+        command.Parameters[3].Value = post.Country;
+        command.Parameters[4].Value = Math.Max(post.Score, post.WeekScore);
+        command.Parameters[5].Value = pending.WeekKey;
+        command.Parameters[6].Value = post.WeekScore;
+        command.Parameters[7].Value = post.DogeScore;
+    }
+
+    private const int IdentityChanges = 1;
+    private const int BestChanges = 2;
+    private const int WeekChanges = 4;
+
+    /// <summary>Which column groups a post changes on the stored row (0: none).</summary>
+    private static int Changes(DbDataReader stored, PendingPost pending)
+    {
+        var post = pending.Post;
+        var week = Int(stored, 4);
+        if (pending.WeekKey < week)
+        {
+            return 0; // a post stamped with an earlier week than the row has (a node's clock behind)
+        }
+
+        var changes = 0;
+        if (stored.GetString(0) != post.Name || stored.GetString(1) != post.Avatar || stored.GetString(2) != post.Country)
+        {
+            changes |= IdentityChanges;
+        }
+
+        if (Math.Max(post.Score, post.WeekScore) > Int(stored, 3))
+        {
+            changes |= BestChanges;
+        }
+
+        if (pending.WeekKey != week || post.WeekScore > Int(stored, 5) || post.DogeScore > Int(stored, 6))
+        {
+            changes |= WeekChanges;
+        }
+
+        return changes;
+    }
+
+    private static DbCommand UpdateCommand(DbConnection connection, DbTransaction transaction, int changes)
+    {
+        var sets = new List<string>(3);
+        if ((changes & IdentityChanges) != 0)
+        {
+            sets.Add("name = @name, avatar = @avatar, country = @country");
+        }
+
+        if ((changes & BestChanges) != 0)
+        {
+            sets.Add("best_score = CASE WHEN best_score > @best THEN best_score ELSE @best END");
+        }
+
+        if ((changes & WeekChanges) != 0)
+        {
+            sets.Add("""
+                prev_week_key = CASE WHEN week_key = @week THEN prev_week_key ELSE week_key END,
+                prev_week_score = CASE WHEN week_key = @week THEN prev_week_score ELSE week_score END,
+                week_score = CASE WHEN week_key <> @week THEN @weekScore WHEN week_score > @weekScore THEN week_score ELSE @weekScore END,
+                doge_score = CASE WHEN week_key <> @week THEN @dogeScore WHEN doge_score > @dogeScore THEN doge_score ELSE @dogeScore END,
+                week_key = @week
+                """);
+        }
+
+        var command = Command(connection, transaction,
+            $"UPDATE players SET {string.Join(", ", sets)} WHERE device_id = @device AND week_key <= @week");
+        AddPostParameters(command);
+        return command;
+    }
+
+    private static void AddPostParameters(DbCommand command)
+    {
+        foreach (var name in PostParameters)
         {
             var parameter = command.CreateParameter();
             parameter.ParameterName = name;
             command.Parameters.Add(parameter);
         }
-
-        foreach (var pending in batch)
-        {
-            var post = pending.Post;
-            command.Parameters[0].Value = post.DeviceId;
-            command.Parameters[1].Value = post.Name;
-            command.Parameters[2].Value = post.Avatar;
-            command.Parameters[3].Value = post.Country;
-            command.Parameters[4].Value = Math.Max(post.Score, post.WeekScore);
-            command.Parameters[5].Value = pending.WeekKey;
-            command.Parameters[6].Value = post.WeekScore;
-            command.Parameters[7].Value = post.DogeScore;
-            await command.ExecuteNonQueryAsync().ConfigureAwait(false);
-        }
-
-        await transaction.CommitAsync().ConfigureAwait(false);
     }
+
+    private static readonly string[] PostParameters = ["@device", "@name", "@avatar", "@country", "@best", "@week", "@weekScore", "@dogeScore"];
 }

@@ -45,11 +45,11 @@ public sealed class SqliteScoreStore : SqlScoreStore
 
     protected override async Task PrepareAsync(DbConnection connection, CancellationToken token)
     {
-        // The log mode is kept in the file; the sync level is per connection. NORMAL in WAL mode loses no
-        // committed transaction on a crash of the service, only possibly the last ones on a power cut.
-        var sql = Interlocked.Exchange(ref walChecked, 1) == 0
-            ? "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;"
-            : "PRAGMA synchronous=NORMAL;";
+        // The log mode is kept in the file; the rest is per connection. NORMAL in WAL mode loses no committed
+        // transaction on a crash of the service, only possibly the last ones on a power cut. A large page cache
+        // and a memory-mapped file keep a board of a million players from going to the file for every row.
+        const string perConnection = "PRAGMA synchronous=NORMAL; PRAGMA cache_size=-131072; PRAGMA mmap_size=1073741824; PRAGMA temp_store=MEMORY;";
+        var sql = Interlocked.Exchange(ref walChecked, 1) == 0 ? "PRAGMA journal_mode=WAL; " + perConnection : perConnection;
         await ExecuteAsync(connection, null, sql, token).ConfigureAwait(false);
     }
 }
