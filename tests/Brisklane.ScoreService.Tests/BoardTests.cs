@@ -31,6 +31,14 @@ public sealed class BoardTests
 
         var row = Assert.Single(await service.WorldAsync());
         Assert.Equal(["Annie", "5000", "4000", "FR"], [row[0], row[2], row[3], row[8]]);
+
+        // A raised week score below the best raises only the week score; the same post again changes nothing.
+        for (var i = 0; i < 2; i++)
+        {
+            await service.PostScoreAsync("device-a", "Annie", 4500, 4500, "FR");
+            row = Assert.Single(await service.WorldAsync());
+            Assert.Equal(["5000", "4500"], [row[2], row[3]]);
+        }
     }
 
     [Theory, SqliteBackend, PostgresBackend]

@@ -459,9 +459,14 @@ public abstract class SqlScoreStore : IScoreStore
 
     private const int IdentityChanges = 1;
     private const int BestChanges = 2;
-    private const int WeekChanges = 4;
+    private const int WeekScoreChanges = 4;
+    private const int DogeChanges = 8;
+    private const int NewWeek = 16;
 
-    /// <summary>Which column groups a post changes on the stored row (0: none).</summary>
+    /// <summary>
+    /// Which column groups a post changes on the stored row (0: none). Each group touches only the indexes over
+    /// its own columns: a raised week score rewrites the two week boards' entries and nothing else.
+    /// </summary>
     private static int Changes(DbDataReader stored, PendingPost pending)
     {
         var post = pending.Post;
@@ -482,9 +487,14 @@ public abstract class SqlScoreStore : IScoreStore
             changes |= BestChanges;
         }
 
-        if (pending.WeekKey != week || post.WeekScore > Int(stored, 5) || post.DogeScore > Int(stored, 6))
+        if (pending.WeekKey != week)
         {
-            changes |= WeekChanges;
+            changes |= NewWeek;
+        }
+        else
+        {
+            changes |= post.WeekScore > Int(stored, 5) ? WeekScoreChanges : 0;
+            changes |= post.DogeScore > Int(stored, 6) ? DogeChanges : 0;
         }
 
         return changes;
@@ -503,7 +513,17 @@ public abstract class SqlScoreStore : IScoreStore
             sets.Add("best_score = CASE WHEN best_score > @best THEN best_score ELSE @best END");
         }
 
-        if ((changes & WeekChanges) != 0)
+        if ((changes & WeekScoreChanges) != 0)
+        {
+            sets.Add("week_score = CASE WHEN week_key <> @week THEN week_score WHEN week_score > @weekScore THEN week_score ELSE @weekScore END");
+        }
+
+        if ((changes & DogeChanges) != 0)
+        {
+            sets.Add("doge_score = CASE WHEN week_key <> @week THEN doge_score WHEN doge_score > @dogeScore THEN doge_score ELSE @dogeScore END");
+        }
+
+        if ((changes & NewWeek) != 0)
         {
             sets.Add("""
                 prev_week_key = CASE WHEN week_key = @week THEN prev_week_key ELSE week_key END,
