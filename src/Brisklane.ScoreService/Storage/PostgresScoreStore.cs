@@ -34,6 +34,9 @@ public sealed class PostgresScoreStore : SqlScoreStore
 
     protected override DbConnection CreateConnection() => source.CreateConnection();
 
+    /// <summary>The server writes several transactions at once; SQLite has one writer.</summary>
+    protected override int Writers => 4;
+
     protected override async Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken token)
     {
         await using var command = Command(connection, transaction, "SELECT pg_advisory_xact_lock(@key)");

@@ -7,7 +7,7 @@ namespace Brisklane.ScoreService.Storage;
 /// The storage over an ADO.NET database. Both databases run the same queries; only the table definitions and the
 /// migration lock differ (<see cref="SqliteScoreStore"/>, <see cref="PostgresScoreStore"/>). Every value travels
 /// as a parameter; the only text put into a statement is chosen from fixed fragments in this file.
-/// Score posts are written by one background writer that commits the posts waiting at that moment in one
+/// Score posts are written by background writers, each committing the posts waiting at that moment in one
 /// transaction, so many concurrent posts cost one commit; each post still answers only after its commit.
 /// </summary>
 public abstract class SqlScoreStore : IScoreStore
@@ -36,11 +36,17 @@ public abstract class SqlScoreStore : IScoreStore
         """;
 
     private readonly Channel<PendingPost> posts = Channel.CreateBounded<PendingPost>(
-        new BoundedChannelOptions(64 * 1024) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
+        new BoundedChannelOptions(64 * 1024) { FullMode = BoundedChannelFullMode.Wait });
 
     private Task? writer;
 
     protected abstract DbConnection CreateConnection();
+
+    /// <summary>
+    /// How many batches may be written at once. Each batch takes its rows in device order, so two writers never
+    /// wait on each other in a circle.
+    /// </summary>
+    protected virtual int Writers => 1;
 
     /// <summary>The schema steps in order; step i brings the schema to version i + 1.</summary>
     protected abstract IReadOnlyList<string[]> MigrationSteps { get; }
@@ -81,7 +87,7 @@ public abstract class SqlScoreStore : IScoreStore
         }
 
         await transaction.CommitAsync(token).ConfigureAwait(false);
-        writer ??= Task.Run(WriteLoopAsync);
+        writer ??= Task.WhenAll(Enumerable.Range(0, Writers).Select(_ => Task.Run(WriteLoopAsync)));
     }
 
     public async Task PostScoreAsync(ScorePost post, long weekKey, CancellationToken token)
@@ -330,7 +336,7 @@ public abstract class SqlScoreStore : IScoreStore
                 batch.Add(next);
             }
 
-            // One order for every node's batches, so two writers never wait on each other's rows.
+            // One order for every writer's batches, on every node, so no two wait on each other's rows in a circle.
             batch.Sort(static (a, b) => string.CompareOrdinal(a.Post.DeviceId, b.Post.DeviceId));
             try
             {
