@@ -4,8 +4,8 @@ using System.Net;
 using Brisklane.ScoreService;
 using Brisklane.ScoreService.Protocol;
 using Brisklane.ScoreService.Storage;
-using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
 using Npgsql;
 
 namespace Brisklane.Bench;
