@@ -123,6 +123,7 @@ public sealed class BrisklaneApp : IGameApp
         Modules.AddProfileReportFields(report);
         Run.HeroController.AddReportFields(report);
         Modules.AddCrashReportFields(report);
+        Modules.AddPowerUpReportFields(report);
         if (autopilotWorld != null)
         {
             Run.Autopilot.AddReportFields(autopilotWorld, report);

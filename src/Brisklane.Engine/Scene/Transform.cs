@@ -222,6 +222,15 @@ public sealed class Transform
         GameObject.OnParentChanged(oldParent);
     }
 
+    /// <summary>Makes room for <paramref name="capacity"/> children at once, so later additions up to it allocate nothing.</summary>
+    public void ReserveChildren(int capacity)
+    {
+        if (children.Capacity < capacity)
+        {
+            children.Capacity = capacity;
+        }
+    }
+
     /// <summary>The direct child with exactly this name, inactive children included; null when there is none.</summary>
     public Transform? Find(string name)
     {

@@ -113,7 +113,7 @@ public static partial class Modules
             ResetGuidePanel();
         }
         DestroyChildren(containButtonBuy);
-        DestroyChildren(containMesItems);
+        CloseAllPanels();
         UpdateXPointText();
         ResetAllFlyingItems();
         mesNormalTextGood = mesNormalTextAwesome = mesNormalTextPerfect = mesNormalTextExellent = false;
@@ -189,6 +189,7 @@ public static partial class Modules
         UpdateIndexRunTerrain();
         totalCoin += coinPlayer;
         SaveCoin();
+        SaveRunStocks();
         if (scorePlayer <= totalScore)
         {
             return false;

@@ -19,30 +19,35 @@ public static partial class Modules
     static partial void RestoreRunTextFields()
     {
         textCoinPlay = textScorePlay = textXPointPlay = textHighScore = textWorldScore = null;
+        xPointShown = 1;
     }
 
-    /// <summary>Writes "x" and the multiplier into the multiplier text.</summary>
+    /// <summary>The multiplier the text shows now (written with it, so reading it makes no string).</summary>
+    public static int xPointShown = 1;
+
+    /// <summary>Writes "x" and the multiplier into the multiplier text, as characters.</summary>
     public static void UpdateXPointText()
     {
         if (!Component.IsAbsent(textXPointPlay))
         {
-            textXPointPlay!.Text = "x" + xPointPlayer.ToString(CultureInfo.InvariantCulture);
+            WritePrefixed(textXPointPlay!, 'x', xPointPlayer);
+            xPointShown = xPointPlayer;
         }
     }
 
-    /// <summary>The multiplier as shown: the number after the first character of its text; 0 when there is no text or number.</summary>
+    /// <summary>Writes a sign and a whole number into a label without making a string.</summary>
+    public static void WritePrefixed(Label label, char prefix, int value)
+    {
+        Span<char> buffer = stackalloc char[16];
+        buffer[0] = prefix;
+        value.TryFormat(buffer[1..], out int n, default, CultureInfo.InvariantCulture);
+        label.SetText(buffer[..(n + 1)]);
+    }
+
+    /// <summary>The multiplier as shown (the number after the text's "x"); 0 when there is no text.</summary>
     public static int GetXScoreNow()
     {
-        if (Component.IsAbsent(textXPointPlay))
-        {
-            return 0;
-        }
-        var text = textXPointPlay!.Text;
-        if (text.Length < 2)
-        {
-            return 0;
-        }
-        return int.TryParse(text.AsSpan(1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        return Component.IsAbsent(textXPointPlay) ? 0 : xPointShown;
     }
 
     /// <summary>Shows the whole guide panel at its first step.</summary>

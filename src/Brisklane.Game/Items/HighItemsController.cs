@@ -19,6 +19,9 @@ public sealed class HighItemsController : Behaviour
     /// <summary>Tag of effect objects, so a pickup showing or hiding its look leaves an effect on it alone.</summary>
     public const string EffectTag = "PickupEffect";
 
+    /// <summary>How many trail coins and pickups one segment may carry at once.</summary>
+    public const int TrailRoom = 64;
+
     /// <summary>Lane spacing of the trail.</summary>
     public const float LaneWidth = 5f;
 
@@ -77,7 +80,7 @@ public sealed class HighItemsController : Behaviour
         TypeItems.key, TypeItems.jetpack, TypeItems.hoverbike, TypeItems.jetball,
     ];
 
-    private readonly List<GameObject> candidates = new();
+    private readonly List<GameObject> candidates = new(TrailItemKinds.Length);
     private readonly List<float> endCoins = new();
     private readonly List<float> endEatCoins = new();
     private readonly List<float> endEatItems = new();

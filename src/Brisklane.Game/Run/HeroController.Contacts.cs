@@ -752,26 +752,8 @@ public sealed partial class HeroController
 
     // ---- where contacts reach parts of the game that live elsewhere (each owner fills its hook in) ----
 
-    /// <summary>Loses the ridden board instead of crashing (<paramref name="resetLane"/>: a fatal wall, back to the old lane).</summary>
-    partial void RebornSkis(bool resetLane);
-
-    /// <summary>Drops the board or the boat.</summary>
-    partial void RemoveSkisItem(bool checkBoat, bool playEffect);
-
-    /// <summary>Starts a board wall ride on a side (1 left, 2 right): the wall clip, sparks, lane changes frozen.</summary>
-    partial void StartSkisWallRide(int side);
-
-    /// <summary>The board timer panel goes: a board saved the hero from the catch.</summary>
-    partial void RemoveBoardTimer();
-
-    /// <summary>The boat touches the water again: sparks, its touch-down sound, its engine loop restarted.</summary>
-    partial void BoatTouchDown();
-
     /// <summary>Landing from a balloon or the fly-cam in a flight scene.</summary>
     partial void LandFromFlight(GameObject ground);
-
-    /// <summary>The boat boost and the speed arrow end at a crash.</summary>
-    partial void EndBoatBoostAndArrow();
 
     /// <summary>A trigger without a pickup: the drone is caught when it carries one.</summary>
     partial void CatchFlyCamTrigger(GameObject trigger, ref bool caught);

@@ -16,11 +16,6 @@ public sealed partial class HeroController
 
     partial void UpdateFarEnemyNow();
 
-    /// <summary>Rides a board now (double tap, Space, the board button).</summary>
-    public void UseSkis() => UseSkisNow();
-
-    partial void UseSkisNow();
-
     // ---- camera ----
     partial void SetCameraFollowTime(float value);
 
@@ -40,40 +35,6 @@ public sealed partial class HeroController
 
     // ---- items, boards, boat ----
     partial void HideBagModels();
-
-    partial void RemoveSkisBeforeJump();
-
-    partial void ShowBoardModel();
-
-    partial void BoatJumpEffects();
-
-    /// <summary>A roll on the boat: its speed boost, particles and the first-dive guide.</summary>
-    partial void BoatDive();
-
-    partial void CallBoats();
-
-    partial void PlayJumperSounds();
-
-    partial void PlayRocketSound();
-
-    partial void PlayCableSound();
-
-    partial void PlayJetBallSound();
-
-    /// <summary>A jetpack, hoverbike or balloon-ball timer is running: the hero stays at the top.</summary>
-    partial void CheckFlyingTimer(ref bool running);
-
-    private bool FlyingTimerRunning()
-    {
-        bool running = false;
-        CheckFlyingTimer(ref running);
-        return running;
-    }
-
-    /// <summary>Removes a trampoline, jetpack, cable or balloon-ball still flagged at the end of its rise.</summary>
-    partial void RemoveLiftItems();
-
-    partial void SetAllowHoverbike(bool allow);
 
     /// <summary>Stuck inside an obstacle while bouncing: the board is lost, or the hero crashes backwards off the scene.</summary>
     partial void StuckInObstacle();

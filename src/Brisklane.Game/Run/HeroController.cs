@@ -353,6 +353,7 @@ public sealed partial class HeroController : Behaviour
         AddForceHero(5f);
         // The track reads the ground under the running hero for its resume point.
         Modules.heroGroundHeight = groundNearCall ??= GetGroundNear;
+        RegisterItemCall();
         statusHero = StatusHero.run;
         typeAniRun = TypeAniRun.runNormal;
         PlayRunClip();

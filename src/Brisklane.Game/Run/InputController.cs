@@ -248,8 +248,13 @@ public sealed class InputController : Behaviour
             Hero()?.UseSkis();
             return;
         }
+        if (Modules.statusGame != StatusGame.play || Modules.IsShown(Modules.mesBuyHoverMore))
+        {
+            return;
+        }
         Modules.PlayAudioClipFree(Modules.audioButton);
         Modules.OpenDialog(Modules.mesBuyHoverMore);
+        Modules.mesBuyHoverMore?.GetComponent<Items.MessageBuyHoverMore>()?.StartShowMessage();
     }
 
     private void OnAreaDown(Vector2 screenPos) => InputButtonDown();

@@ -95,10 +95,23 @@ public sealed partial class MessageTimeCount : Behaviour
     }
 
     /// <summary>Restarts the boat's running sound when the hero rides a boat.</summary>
-    partial void RestartBoatSound();
+    private static void RestartBoatSound()
+    {
+        if (Modules.useBoat)
+        {
+            Modules.PlayBoatLoop();
+        }
+    }
 
     /// <summary>A board bought during the pause is ridden now.</summary>
-    partial void RideBoughtBoard();
+    private static void RideBoughtBoard()
+    {
+        var hero = Modules.mainCharacter;
+        if (!GameObject.IsAbsent(hero))
+        {
+            hero!.GetComponent<HeroController>()?.UseSkis();
+        }
+    }
 
     /// <summary>The boost buttons are rebuilt.</summary>
     partial void ReCreateButtonItemBuys();

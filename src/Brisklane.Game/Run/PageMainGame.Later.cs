@@ -107,12 +107,6 @@ public sealed partial class PageMainGame
     /// <summary>Shows the mission and challenge notes at the start of play.</summary>
     partial void ShowMissionsChallenge();
 
-    /// <summary>Allows or forbids the hoverbike.</summary>
-    partial void SetAllowHoverbike(bool allow);
-
-    /// <summary>Starts the warning animation of the board button.</summary>
-    partial void ShowHoverboardWarning();
-
     /// <summary>The board button's and the board dialog's icon show the board in use.</summary>
     partial void ChangeIconHoverboard();
 

@@ -93,7 +93,7 @@ public sealed partial class PageMainGame : Behaviour
     private float timeJumpClipPlayed;
 
     // ---- board reminder ----
-    public float timeShowWarning = 10f;
+    public float timeShowWarning = 25f;
     public float oldTimeWarning;
 
     // ---- menu counters ----

@@ -175,6 +175,7 @@ public static class PlaySceneBuilder
             "II", ButtonColour, page.ButtonPauseGameClick);
         BuildGuidePanel(world, play.Transform);
         TextEffectBuilder.Build(world, play.Transform);
+        PowerUpUiBuilder.Build(world, play.Transform, canvas);
         play.SetActive(false);
         // The crash's flash lies over the world and the HUD, under every dialog.
         Look.ImpactFlash.Create(world, canvas);

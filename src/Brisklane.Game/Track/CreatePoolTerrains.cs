@@ -151,6 +151,8 @@ public sealed class CreatePoolTerrains : Behaviour
         var root = seg.Root;
         root.Name = template.codeTerrain;
         root.SetActive(false);
+        // The flight trail's coins and pickups ride on segments; room for them is made now, not in the middle of play.
+        root.Transform.ReserveChildren(root.Transform.ChildCount + Items.HighItemsController.TrailRoom);
         var info = root.AddComponent<TerrainInformation>();
         info.codeTerrain = template.codeTerrain;
         info.lengthTerrain = template.lengthTerrain;

@@ -50,6 +50,8 @@ public sealed class CameraFollowTests
     {
         using var game = new GameHostFixture();
         game.Host.FrameStep = 1f / fps;
+        // The first-run guide forbids the hoverbike, and with it the camera damps its height; this is the plain run.
+        Modules.gameGuide = "NO";
         game.StartRun();
         var cam = CameraOf(game);
         var hero = Modules.mainCharacter!.Transform;

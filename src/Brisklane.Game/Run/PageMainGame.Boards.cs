@@ -1,0 +1,13 @@
+using Brisklane.Game.Core;
+using Brisklane.Game.Items;
+
+namespace Brisklane.Game.Run;
+
+/// <summary>The main page's share of boards: the reminder button and the hoverbike switch.</summary>
+public sealed partial class PageMainGame
+{
+    /// <summary>The board button shows the boards left and hides itself again a few seconds later.</summary>
+    private static void ShowHoverboardWarning() => Modules.buttonHoverboard?.GetComponent<WarningHoverboard>()?.ShowWarning();
+
+    private static void SetAllowHoverbike(bool allow) => Modules.SetAllowHoverbike(allow);
+}
