@@ -43,7 +43,8 @@ public sealed partial class PageMainGame : Behaviour
     /// <summary>
     /// The page's other dialogs (boards, keys, missions, tasks, languages, sharing...), added by whoever builds them;
     /// none may be open for Escape or a tap to act, and all close when the page is shown again. The pause dialog,
-    /// the countdown, the settings, the rate box, both revive boxes and the first-run gift are checked by name.
+    /// the countdown, the settings, the rate box, both revive boxes, the first-run gift and the buy-more-boards offer are
+    /// checked by name.
     /// </summary>
     public readonly List<GameObject> listMessages = new();
 
@@ -664,7 +665,8 @@ public sealed partial class PageMainGame : Behaviour
         {
             return false;
         }
-        if (Modules.IsShown(Modules.mesSaveMeBox) || Modules.IsShown(Modules.mesSaveMeFullBox) || Modules.IsShown(Modules.bonusFirstBox))
+        if (Modules.IsShown(Modules.mesSaveMeBox) || Modules.IsShown(Modules.mesSaveMeFullBox) || Modules.IsShown(Modules.bonusFirstBox)
+            || Modules.IsShown(Modules.mesBuyHoverMore))
         {
             return false;
         }

@@ -141,7 +141,7 @@ public sealed class PauseTests
         Assert.Equal((1f, false), ((float)report["timeScale"]!, (bool)report["pauseOpen"]!));
     }
 
-    public static TheoryData<string> RunDialogs() => new() { "revive offer", "first-run gift" };
+    public static TheoryData<string> RunDialogs() => new() { "revive offer", "first-run gift", "buy more boards" };
 
     [Theory]
     [MemberData(nameof(RunDialogs))]
@@ -161,9 +161,14 @@ public sealed class PauseTests
             Assert.Equal(StatusGame.play, Modules.statusGame);
             Assert.True(Modules.IsShown(Modules.mesSaveMeBox));
         }
-        else
+        else if (dialog == "first-run gift")
         {
             Modules.OpenDialog(Modules.bonusFirstBox);
+        }
+        else
+        {
+            // Offered by a double tap without boards, until the offer has its own dialog.
+            Modules.mesBuyHoverMore = game.World.CreateObject("mesBuyHoverMore");
         }
         Assert.False(game.Page.CheckNoMessageShow());
 
