@@ -99,4 +99,21 @@ public class WindowGeometryTests : IDisposable
         Assert.True(y >= 0 && y + h <= screen.Height, $"y {y} height {h} on a screen {screen.Height} high");
         Assert.False(root.GetProperty("fullscreen").GetBoolean());
     }
+
+    [SkippableFact]
+    public void AWindowLeftFullscreenOpensOverTheWholeScreenAndKeepsItsWindowedSizeForLater()
+    {
+        Skip.IfNot(X11Display.IsAvailable(), "no X display: run the tests under xvfb-run");
+        var data = Directory.CreateDirectory(Path.Combine(dir, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, WindowGeometry.FileName), "{\"x\": 20, \"y\": 30, \"width\": 500, \"height\": 700, \"fullscreen\": true}");
+        var shot = Path.Combine(dir, "full.png");
+
+        var run = GameProcess.Run(["--seconds", "1", "--data-dir", data, "--screenshot", shot]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Errors}");
+        var screen = X11Display.ScreenSize() ?? throw new InvalidOperationException("the display went away");
+        var picture = Engine.Services.PngDecoder.Decode(File.ReadAllBytes(shot));
+        Assert.Equal(screen, (picture.Width, picture.Height));
+        Assert.Equal(new WindowGeometry(20, 30, 500, 700, true), WindowGeometry.Load(data, out _));
+    }
 }
