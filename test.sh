@@ -68,6 +68,12 @@ set +e
 status=${PIPESTATUS[0]}
 set -e
 
+# The shipped content must load as the game loads it: any error fails the run (warnings are printed).
+echo "checking content/"
+if ! dotnet run --project src/Brisklane.Desktop -- check-content content; then
+    status=1
+fi
+
 # One closing line over every test project.
 awk '/(Passed|Failed)! +- +Failed:/ {
         for (i = 1; i <= NF; i++) { v = $(i + 1); gsub(",", "", v)

@@ -133,6 +133,7 @@ public sealed class BrisklaneApp : IGameApp
         {
             Run.MessagePauseGame.AddReportFields(bootedWorld, report);
         }
+        Modules.AddTrackReportFields(report);
         var track = Modules.terrainController;
         if (track != null && !track.IsDestroyed)
         {

@@ -22,6 +22,10 @@ internal static class Launcher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        if (args.Count > 0 && args[0] == CheckContentCommand.Name)
+        {
+            return CheckContentCommand.Run(args, output, errors);
+        }
         // Ctrl+C or a polite kill ends the run like its limit would: the report is written, the preferences saved. The
         // signals are taken from the very start, so one that comes while the game is still loading is kept and ends
         // the run as soon as it exists.

@@ -23,6 +23,9 @@ public sealed class NodeKinds
 
     public bool Contains(string kind) => kinds.Contains(kind);
 
+    /// <summary>Every kind this set accepts.</summary>
+    public IReadOnlyCollection<string> Names => kinds;
+
     /// <summary>A new set with these kinds added.</summary>
     public NodeKinds With(params string[] more) => new(kinds.Concat(more), checks);
 

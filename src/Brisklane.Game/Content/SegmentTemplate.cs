@@ -61,4 +61,31 @@ public sealed class SegmentTemplate
 
     /// <summary>Lane count the hero reads from a ground of the given local x scale.</summary>
     public static int LanesForGroundWidth(float width) => width > 20f ? 5 : width > 15f ? 4 : 3;
+
+    /// <summary>Lane spacing along x.</summary>
+    public const float LaneWidth = 5f;
+
+    /// <summary>
+    /// The x of the leftmost and the rightmost lane: -5 and 5 on three lanes; a fourth lane opens on the right (-5..10),
+    /// five lanes add one on each side (-10..10). The hero's lane bounds are the same.
+    /// </summary>
+    public static (float Left, float Right) LaneSpan(int laneCount) => laneCount switch
+    {
+        4 => (-LaneWidth, 2f * LaneWidth),
+        5 => (-2f * LaneWidth, 2f * LaneWidth),
+        _ => (-LaneWidth, LaneWidth),
+    };
+
+    /// <summary>The x of every lane of a segment with <paramref name="laneCount"/> lanes, left to right.</summary>
+    public static float[] LaneXs(int laneCount)
+    {
+        var (left, right) = LaneSpan(laneCount);
+        int n = (int)MathF.Round((right - left) / LaneWidth) + 1;
+        var xs = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            xs[i] = left + (i * LaneWidth);
+        }
+        return xs;
+    }
 }

@@ -11,7 +11,8 @@ namespace Brisklane.Game.Content;
 /// </summary>
 public static class ShippedNodeKinds
 {
-    public static NodeKinds All { get; } = PickupKinds.Register(SignalKinds.Register(ObstacleKinds.Register(NodeKinds.Default)));
+    public static NodeKinds All { get; } =
+        TrackFeatureKinds.Register(PickupKinds.Register(SignalKinds.Register(ObstacleKinds.Register(NodeKinds.Default))));
 
     /// <summary>Attaches the components of a node's kind; each kind's owner ignores the kinds that are not its own.</summary>
     public static void Decorate(GameObject obj, TemplateNode node)
@@ -19,5 +20,6 @@ public static class ShippedNodeKinds
         ObstacleKinds.Decorate(obj, node);
         SignalKinds.Decorate(obj, node);
         PickupKinds.Decorate(obj, node);
+        TrackFeatureKinds.Decorate(obj, node);
     }
 }

@@ -82,6 +82,9 @@ public sealed class ItemInformation : Behaviour, ISegmentContent
     internal IReadOnlyList<string> namesMore = [];
     internal IReadOnlyList<string> namesOther = [];
 
+    /// <summary>Name of the segment's node that becomes <see cref="pointFllow"/>, found at the first start.</summary>
+    internal string? nameFollow;
+
     public bool IsOncomingMover => speedMove < 0f;
 
     public float LengthAlongTrack => 0f;
@@ -415,11 +418,16 @@ public sealed class ItemInformation : Behaviour, ISegmentContent
     /// </summary>
     internal void ResolveNames()
     {
-        if (namesMore.Count == 0 && namesOther.Count == 0)
+        if (namesMore.Count == 0 && namesOther.Count == 0 && nameFollow == null)
         {
             return;
         }
         var segment = SegmentContent.SegmentOf(Transform);
+        if (nameFollow != null)
+        {
+            pointFllow = segment.FindDeep(nameFollow)?.GameObject;
+            nameFollow = null;
+        }
         SegmentContent.Resolve(segment, namesMore, objectMore);
         SegmentContent.Resolve(segment, namesOther, objectOther);
         namesMore = [];

@@ -27,6 +27,13 @@ public sealed class MagnetController : Behaviour
 
     public TypeMagnet typeMagnet = TypeMagnet.magnet;
 
+    /// <summary>
+    /// The field stays on the hero for the whole run and works only while its own power-up is on: the coin magnet
+    /// (<c>useMagnet</c>), the sneakers (<c>usePower</c>) or a board (<c>useSkis</c>). Off, the field's object alone
+    /// decides (a field on a worn model exists only while the model is worn).
+    /// </summary>
+    public bool onlyWhileUsed;
+
     /// <summary>Time of the last scan.</summary>
     public float oldTime;
 
@@ -40,6 +47,10 @@ public sealed class MagnetController : Behaviour
             return;
         }
         oldTime = now;
+        if (onlyWhileUsed && !PowerUpOn(typeMagnet))
+        {
+            return;
+        }
         if (typeMagnet == TypeMagnet.sneaker && Modules.useMagnet)
         {
             return;
@@ -80,6 +91,14 @@ public sealed class MagnetController : Behaviour
         }
         found.Clear();
     }
+
+    /// <summary>Whether the power-up a field belongs to is running.</summary>
+    public static bool PowerUpOn(TypeMagnet kind) => kind switch
+    {
+        TypeMagnet.magnet => Modules.useMagnet,
+        TypeMagnet.sneaker => Modules.usePower,
+        _ => Modules.useSkis,
+    };
 
     /// <summary>Starts pulling a coin toward <paramref name="target"/> with this field's speed and arrival radius.</summary>
     public void SetupCoins(ItemInformation coin, GameObject target)

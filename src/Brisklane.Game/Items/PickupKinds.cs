@@ -6,14 +6,16 @@ using Brisklane.Engine.Physics;
 using Brisklane.Engine.Rendering;
 using Brisklane.Engine.Scene;
 using Brisklane.Game.Content;
+using Brisklane.Game.Track;
 
 namespace Brisklane.Game.Items;
 
 /// <summary>
 /// The pickup kinds segment data may use and the pool's decorator that turns such a node into a working pickup.
 /// "coin" is a diamond; "pickup" is any other kind, named by its settings' "item". Optional settings:
-/// "percentShow" (0..100), "speedMove", "heightItem", "objectMore", "objectOther" (names of nodes of the segment).
-/// A pickup node needs no model or collider: its look and trigger come with its kind.
+/// "percentShow" (0..100), "speedMove", "heightItem", "objectMore", "objectOther" (names of nodes of the segment),
+/// "pointFllow" (a gate's follow point: the name of a node of the segment) and "audio" (a sound trigger's clip, one
+/// of <see cref="TrackSounds.Names"/>). A pickup node needs no model or collider: its look and trigger come with its kind.
 /// </summary>
 public static class PickupKinds
 {
@@ -23,7 +25,7 @@ public static class PickupKinds
     /// <summary>Lowest height a pickup may float at (above the track's top face).</summary>
     public const float MinHeight = 0.3f;
 
-    public static readonly string[] Fields = ["item", "percentShow", "speedMove", "heightItem", "objectMore", "objectOther"];
+    public static readonly string[] Fields = ["item", "percentShow", "speedMove", "heightItem", "objectMore", "objectOther", "pointFllow", "audio"];
 
     /// <summary>The pickup kinds' names.</summary>
     public static IReadOnlyList<string> Names { get; } = [Coin, Pickup];
@@ -45,7 +47,7 @@ public static class PickupKinds
     public static void CheckTemplate(SegmentTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        float lanes = 0.5f * 5f * (template.LaneCount - 1);
+        var lanes = SegmentTemplate.LaneSpan(template.LaneCount);
         foreach (var slot in SegmentTemplate.ContentSlots)
         {
             var holder = template.Root.FindChild(slot);
@@ -71,6 +73,11 @@ public static class PickupKinds
         item.speedMove = s.SpeedMove;
         item.namesMore = s.ObjectMore;
         item.namesOther = s.ObjectOther;
+        item.nameFollow = s.PointFllow;
+        if (s.Audio != null)
+        {
+            item.audioPlay = TrackSounds.Find(s.Audio);
+        }
     }
 
     /// <summary>
@@ -112,7 +119,7 @@ public static class PickupKinds
     }
 
     private static void Walk(SegmentTemplate template, TemplateNode node, string path, Matrix4x4 parent, int depth,
-        string slot, float lanes)
+        string slot, (float Left, float Right) lanes)
     {
         var local = Matrix4x4.CreateScale(node.Scale)
             * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(node.Rotation))
@@ -124,11 +131,15 @@ public static class PickupKinds
             var s = Read(node, template.SourceFile, entry);
             CheckNames(template, entry, "objectMore", s.ObjectMore);
             CheckNames(template, entry, "objectOther", s.ObjectOther);
+            if (s.PointFllow != null)
+            {
+                CheckNames(template, entry, "pointFllow", [s.PointFllow]);
+            }
             var p = world.Translation;
-            if (MathF.Abs(p.X) > lanes + 0.5f)
+            if (p.X < lanes.Left - 0.5f || p.X > lanes.Right + 0.5f)
             {
                 throw new ContentException(template.SourceFile, entry, "position",
-                    $"lies at x {F(p.X)}, off the lanes (|x| up to {F(lanes)}); the hero could never reach it");
+                    $"lies at x {F(p.X)}, off the lanes (x {F(lanes.Left)} to {F(lanes.Right)}); the hero could never reach it");
             }
             if (p.Y < MinHeight)
             {
@@ -227,6 +238,29 @@ public static class PickupKinds
         s.HeightItem = e.OptionalBool("heightItem", false);
         s.ObjectMore = e.StringList("objectMore", required: false);
         s.ObjectOther = e.StringList("objectOther", required: false);
+        if (e.Has("pointFllow"))
+        {
+            s.PointFllow = s.Item == TypeItems.nextGate
+                ? e.RequireString("pointFllow")
+                : throw e.Fail("pointFllow", "only a gate (item \"nextGate\") has a follow point");
+        }
+        else if (s.Item == TypeItems.nextGate)
+        {
+            throw e.Fail("pointFllow", "a gate needs the name of its follow point, the node the camera dips toward");
+        }
+        if (e.Has("audio"))
+        {
+            var clip = s.Item == TypeItems.playAudio
+                ? e.RequireString("audio")
+                : throw e.Fail("audio", "only a sound trigger (item \"playAudio\") names a clip");
+            s.Audio = TrackSounds.Find(clip) != null
+                ? clip
+                : throw e.Fail("audio", $"unknown clip '{clip}' (known clips: {string.Join(", ", TrackSounds.Names)})");
+        }
+        else if (s.Item == TypeItems.playAudio)
+        {
+            throw e.Fail("audio", "a sound trigger needs the name of the clip it plays");
+        }
         return s;
     }
 
@@ -242,5 +276,7 @@ public static class PickupKinds
         public bool HeightItem;
         public IReadOnlyList<string> ObjectMore = [];
         public IReadOnlyList<string> ObjectOther = [];
+        public string? PointFllow;
+        public string? Audio;
     }
 }

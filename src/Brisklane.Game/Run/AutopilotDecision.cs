@@ -55,6 +55,12 @@ public static class AutopilotDecision
         {
             return Key.None;
         }
+        // Something he will jump or roll past is about to come alongside in his own lane: a change now would sweep him
+        // sideways into its posts or ends. He passes it first, unless it is the very thing that blocks the lane.
+        if (s.Here.BodyTime < Autopilot.LaneChangeSeconds && s.Here.BlockTime > s.Here.BodyTime + Autopilot.LaneChangeSeconds)
+        {
+            return Key.None;
+        }
         // A change started high in the air sinks him fast into the other lane before he can see what he lands on;
         // unless the block is close, it waits for the landing.
         bool waitForLanding = s.Airborne && s.AboveGround > Autopilot.HighInAir && s.Here.BlockTime > Autopilot.AirChangeBefore;

@@ -688,6 +688,7 @@ public sealed partial class HeroController
                 indexChallenge = item.indexText;
                 break;
             case TypeItems.nextGate:
+                Modules.gatesPassed++;
                 if (!GameObject.IsAbsent(item.pointFllow) && !usingNextGate)
                 {
                     StartGateDip();

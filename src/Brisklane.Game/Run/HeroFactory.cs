@@ -74,8 +74,41 @@ public static class HeroFactory
             controller.shadowFixed = shadow;
 
             controller.effectStunned = BuildStunnedStars(world, hero.Transform);
+            AddMagnetFields(world, hero.Transform);
         }
         return hero;
+    }
+
+    /// <summary>Names of the three coin fields that ride with the hero: the magnet's, the sneakers' and the board's.</summary>
+    public const string MagnetFieldName = "MagnetField", SneakerFieldName = "SneakerField", BoardFieldName = "BoardField";
+
+    /// <summary>How far the coin magnet reaches, and how fast pulled coins fly to the hero (units per second).</summary>
+    public const float MagnetRadius = 10f, MagnetPullSpeed = 60f;
+
+    /// <summary>
+    /// The coin fields on the hero. Each works only while its power-up is on; the magnet's pulls every shown diamond
+    /// within <see cref="MagnetRadius"/> to a point at the hero's chest, the sneakers' and the board's take the
+    /// diamonds of his lane that he passes over in the air.
+    /// </summary>
+    private static void AddMagnetFields(World world, Transform hero)
+    {
+        (string Name, Items.TypeMagnet Kind, float Radius)[] fields =
+        [
+            (MagnetFieldName, Items.TypeMagnet.magnet, MagnetRadius),
+            (SneakerFieldName, Items.TypeMagnet.sneaker, 6f),
+            (BoardFieldName, Items.TypeMagnet.hoverboard, 6f),
+        ];
+        foreach (var (name, kind, radius) in fields)
+        {
+            var o = world.CreateObject(name, hero);
+            o.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            var field = o.AddComponent<Items.MagnetController>();
+            field.typeMagnet = kind;
+            field.radiusMagnet = radius;
+            field.speedMove = MagnetPullSpeed;
+            field.radiusEnd = 0.6f;
+            field.onlyWhileUsed = true;
+        }
     }
 
     /// <summary>An animator controller holding every clip of the character; the menu idle clip is where it starts.</summary>

@@ -55,7 +55,8 @@ public static class PlaySceneBuilder
         animator.Controller = CreateCameraController();
         var page = cam.AddComponent<PageMainGame>();
         cam.AddComponent<InputController>();
-        cam.AddComponent<TerrainController>();
+        var terrain = cam.AddComponent<TerrainController>();
+        terrain.fakeFogWater = BuildWaterFog(world, main.Transform);
         // After the track controller, so that its late update (the world step) comes before the camera's follow.
         var follow = cam.AddComponent<CameraController>();
         follow.originPoint = RunPosition;
@@ -76,6 +77,27 @@ public static class PlaySceneBuilder
 
         BuildInterface(world, main.Transform, page);
         BuildResultsPage(world, page);
+    }
+
+    /// <summary>Name of the mist plane shown low over water stretches.</summary>
+    public const string WaterFogName = "FakeFogWater";
+
+    /// <summary>
+    /// The mist that lies over water stretches: a wide pale sheet along the track ahead, hidden until a segment that
+    /// asks for it is placed; the track sets its height from that segment.
+    /// </summary>
+    private static GameObject BuildWaterFog(World world, Transform parent)
+    {
+        var fog = world.CreateObject(WaterFogName, parent);
+        fog.Transform.LocalPosition = new Vector3(0f, -2.5f, 80f);
+        fog.Transform.LocalScale = new Vector3(60f, 0.05f, 200f);
+        var model = fog.AddComponent<ModelRenderer>();
+        model.Shape = Shape.Box;
+        model.Color = new Color(0.86f, 0.92f, 0.96f, 0.55f);
+        model.Unlit = true;
+        model.Static = false;
+        fog.SetActive(false);
+        return fog;
     }
 
     /// <summary>The segment pool lives for the whole app; the first play scene builds it at once when no loading screen did.</summary>

@@ -171,6 +171,7 @@ public sealed class CreatePoolTerrains : Behaviour
         info.coinInsteads = seg.coinInsteads;
         info.listObjectChilds = new List<GameObject>(seg.listObjectChilds);
         info.GetStart();
+        TrackFeatureKinds.Link(info);
         InstancesCreated++;
         return info;
     }

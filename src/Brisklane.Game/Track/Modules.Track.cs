@@ -149,7 +149,11 @@ public static partial class Modules
         heroGroundHeight = null;
         SaveResumePoint = null;
         RestoreBarrierFields();
+        RestoreTrackStats();
     }
+
+    /// <summary>The report's track figures start again with each game host.</summary>
+    static partial void RestoreTrackStats();
 
     /// <summary>Obstacles and traps put their own fields back.</summary>
     static partial void RestoreBarrierFields();

@@ -33,8 +33,11 @@ public sealed class TerrainController : Behaviour
     public float pointCodeTerrain;
     public string listCodeTerrain = "";
 
+    /// <summary>The shipped world-speed scale.</summary>
+    public const float DefaultNumEditSpeed = 34f;
+
     /// <summary>World-speed scale: units per second per unit of speed.</summary>
-    public float numEditSpeed = 34f;
+    public float numEditSpeed = DefaultNumEditSpeed;
 
     /// <summary>Score per unit of distance.</summary>
     public float pointBySpeed = 0.5f;
@@ -186,6 +189,7 @@ public sealed class TerrainController : Behaviour
         }
         seg.Transform.Position = new Vector3(0, 0, z);
         seg.GameObject.SetActive(true);
+        Modules.NoteTemplatePlaced(indexScenesNow, seg.codeTerrain);
         UpdateFogPlane(seg);
         seg.Restart(handleSafe);
         listShowTerrain.Add(seg);
@@ -247,6 +251,7 @@ public sealed class TerrainController : Behaviour
         {
             return;
         }
+        Modules.NotePlayTime(Time.DeltaTime);
         if (listShowTerrain.Count == 0)
         {
             return;
@@ -546,6 +551,7 @@ public sealed class TerrainController : Behaviour
             }
         }
         Invoke(nameof(UpdateSpeedMap), timeChangeSpeed);
+        Modules.trackRunSeconds = 0f;
         changeScoreTop = false;
         indexMarkPoint = 0;
         lastShownScore = -1;
@@ -569,6 +575,7 @@ public sealed class TerrainController : Behaviour
     /// <summary>Back to normal running; -1 returns to the scene saved before a bonus road or temple stretch, or draws another normal scene.</summary>
     public void SetNewScene(int indexScene)
     {
+        Modules.sceneChanges++;
         runFront = 1;
         maxShowTerrainFront = originMaxShowFront;
         maxShowTerrainBack = originMaxShowBack;
@@ -607,6 +614,7 @@ public sealed class TerrainController : Behaviour
         Modules.scoreBonusRoadRun = 0f;
         Modules.mesBonusTextAwesome = false;
         Modules.mesBonusTextPerfect = false;
+        Modules.sceneChanges++;
         maxShowTerrainFront = originMaxShowFront + 1;
         maxShowTerrainBack = originMaxShowBack + 1;
         oldSpeedGame = Modules.speedGame;
@@ -629,6 +637,7 @@ public sealed class TerrainController : Behaviour
     /// <summary>Starts a temple stretch at the temple speed.</summary>
     public void SetTempleScene()
     {
+        Modules.sceneChanges++;
         maxShowTerrainFront = originMaxShowFront;
         maxShowTerrainBack = originMaxShowBack;
         Modules.speedTempleRunBefore = Modules.speedGame;

@@ -125,14 +125,15 @@ public sealed class SegmentBuilderTests
     [Fact]
     public void Shipped_scenery_keeps_clear_of_the_space_the_hero_runs_and_jumps_in()
     {
-        // Lanes at x -5, 0, 5 with room for the hero's width; low parts (rails, sleepers, markings) may lie on the
-        // ground. Overhead structures must clear the hero (2 tall) jumping 5 from a train roof (about 4 up) or 7
+        // Lanes at x -5, 0, 5 (or wider: -5..10, -10..10) with room for the hero's width; low parts (rails, sleepers,
+        // markings) may lie on the ground. Overhead structures must clear the hero (2 tall) jumping 5 from a train roof (about 4 up) or 7
         // with super sneakers: about 11, so 12 with a margin.
-        const float halfWidth = 6.5f, low = 0.5f, high = 12f;
+        const float beyondLane = 1.5f, low = 0.5f, high = 12f;
         var content = ContentLoader.LoadTrack(ShippedContentTests.FindShippedContent());
         var world = new World();
         foreach (var template in content.Templates)
         {
+            var (left, right) = SegmentTemplate.LaneSpan(template.LaneCount);
             var built = SegmentBuilder.Build(world, template);
             var models = new List<ModelRenderer>();
             built.Root.GetComponentsInChildren(models);
@@ -146,7 +147,7 @@ public sealed class SegmentBuilderTests
                 }
 
                 var (min, max) = WorldBox(model.Transform);
-                var intrudes = min.X < halfWidth && max.X > -halfWidth && min.Y < high && max.Y > low;
+                var intrudes = min.X < right + beyondLane && max.X > left - beyondLane && min.Y < high && max.Y > low;
                 Assert.False(intrudes, $"{template.codeTerrain}: '{model.Name}' spans {min}..{max} over the lanes");
             }
         }

@@ -83,8 +83,11 @@ public sealed class ShippedContentTests
             var models = template.Root.SelfAndDescendants().Count(n => n.Model is not null && !contents.Contains(n));
             Assert.InRange(models, 20, 80);
             Assert.InRange(template.lengthTerrain, 40f, 60f);
-            Assert.Equal(3, template.LaneCount);
             var ground = template.Root.FindChild("Ground")!;
+            // The ground spans its lanes and 2.5 beyond the outer ones on each side.
+            var (left, right) = SegmentTemplate.LaneSpan(template.LaneCount);
+            Assert.Equal((left + right) / 2f, ground.Position.X, 3);
+            Assert.Equal(right - left + SegmentTemplate.LaneWidth, ground.Scale.X, 3);
             Assert.Equal(template.lengthTerrain, ground.Scale.Z);
             // The hero runs at height 0: the ground's top face must be there.
             Assert.Equal(0f, ground.Position.Y + (ground.Scale.Y / 2f), 3);

@@ -127,4 +127,21 @@ public sealed class MagnetTests
         Assert.True(coin.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(0, Modules.coinPlayer);
     }
+
+    [Fact]
+    public void The_fields_the_hero_carries_pull_only_while_their_power_up_runs()
+    {
+        using var t = new PickupFixture(f => PickupFixture.Slot(f, "coinDisplays", PickupFixture.Row("Left", -5f, 5f, 2)));
+        t.StartPlay();
+        var coins = t.Pickups("Left").ToList();
+        var field = Field(t.Hero.GameObject, TypeMagnet.magnet);
+        field.onlyWhileUsed = true;
+
+        // Half a second of scans with the magnet off leaves every coin where it is.
+        Assert.False(t.RunUntil(() => coins.Any(c => c.IsPulled), 30));
+
+        Modules.useMagnet = true;
+        Assert.True(t.RunUntil(() => coins.All(c => !c.GameObject.ActiveSelf), 120));
+        Assert.Equal(2, Modules.coinPlayer);
+    }
 }

@@ -23,6 +23,12 @@ public sealed class PickupContentTests
         { "not in a row", """{ "name": "X", "kind": "coin", "position": [0, 1, 5] }""", "in a row" },
         { "below a row", """{ "name": "Row", "position": [0, 1, 5], "children": [ { "name": "Holder", "children": [ { "name": "X", "kind": "coin" } ] } ] }""", "in a row" },
         { "stand-in that does not exist", """{ "name": "Row", "position": [0, 1, 5], "children": [ { "name": "X", "kind": "pickup", "settings": { "item": "magnet", "objectOther": ["Nobody"] } } ] }""", "settings.objectOther[0]" },
+        { "gate without its follow point", """{ "name": "Row", "position": [0, 1, 5], "children": [ { "name": "X", "kind": "pickup", "settings": { "item": "nextGate" } } ] }""", "settings.pointFllow" },
+        { "follow point on a key", """{ "name": "Row", "position": [0, 1, 5], "children": [ { "name": "X", "kind": "pickup", "settings": { "item": "key", "pointFllow": "Row" } } ] }""", "settings.pointFllow" },
+        { "follow point that does not exist", """{ "name": "Row", "position": [0, 1, 5], "children": [ { "name": "X", "kind": "pickup", "settings": { "item": "nextGate", "pointFllow": "Nobody" } } ] }""", "settings.pointFllow[0]" },
+        { "sound trigger without a clip", """{ "name": "Row", "position": [0, 1, 5], "children": [ { "name": "X", "kind": "pickup", "settings": { "item": "playAudio" } } ] }""", "settings.audio" },
+        { "sound trigger with an unknown clip", """{ "name": "Row", "position": [0, 1, 5], "children": [ { "name": "X", "kind": "pickup", "settings": { "item": "playAudio", "audio": "Kazoo" } } ] }""", "unknown clip 'Kazoo'" },
+        { "clip on a coin", """{ "name": "Row", "position": [0, 1, 5], "children": [ { "name": "X", "kind": "coin", "settings": { "audio": "GateChime" } } ] }""", "settings.audio" },
         { "pickup inside a pickup", """{ "name": "Row", "position": [0, 1, 5], "children": [ { "name": "X", "kind": "pickup", "settings": { "item": "key" }, "children": [ { "name": "Y", "kind": "coin" } ] } ] }""", "children" },
     };
 
@@ -66,5 +72,26 @@ public sealed class PickupContentTests
         });
         Assert.All(kinds.Take(2), k => Assert.False(k.pullMagnet!.Enabled));
         Assert.Null(kinds[2].pullMagnet);
+    }
+
+    [Fact]
+    public void A_gate_finds_its_follow_point_in_its_segment_and_a_sound_trigger_carries_its_clip()
+    {
+        using var f = new ContentFixture();
+        ContentFixture.Node(f.A00, "coinDisplays")["children"] = JsonNode.Parse("""
+            [ { "name": "Row", "position": [0, 1, 5], "children": [
+                { "name": "Gate", "kind": "pickup", "settings": { "item": "nextGate", "pointFllow": "Follow" } },
+                { "name": "Bell", "kind": "pickup", "position": [0, 0, 4], "settings": { "item": "playAudio", "audio": "CrossingBell" } } ] } ]
+            """);
+        f.A00["nodes"]!.AsArray().Add(JsonNode.Parse("""{ "name": "Follow", "position": [0, 3, 12] }"""));
+        var template = ContentLoader.LoadTrack(f.Write(), PickupFixture.Kinds).FindTemplate("A00")!;
+
+        var segment = Brisklane.Game.Track.CreatePoolTerrains.CreateInstance(new World(), template, null, PickupKinds.Decorate);
+        var items = segment.listDisplays.Select(o => o.GetComponent<ItemInformation>()!).ToList();
+        items[0].ResolveNames();
+
+        Assert.Same(segment.Transform.FindDeep("Follow")!.GameObject, items[0].pointFllow);
+        Assert.Equal(TypeItems.playAudio, items[1].typeItem);
+        Assert.Same(Brisklane.Game.Track.TrackSounds.Find("CrossingBell"), items[1].audioPlay);
     }
 }

@@ -20,8 +20,6 @@ public sealed class PassableLaneTests
     /// <summary>Track run during a lane change.</summary>
     private const float LaneChange = 5f;
 
-    private static readonly float[] Lanes = [-5f, 0f, 5f];
-
     public static TheoryData<string> Segments()
     {
         var content = ContentLoader.LoadTrack(ShippedContentTests.FindShippedContent());
@@ -44,32 +42,37 @@ public sealed class PassableLaneTests
         var template = content.FindTemplate(code)!;
         var built = SegmentBuilder.Build(new World(), template, decorate: ObstacleKinds.Decorate);
         var parts = Parts(built);
+        var lanes = SegmentTemplate.LaneXs(template.LaneCount);
         float half = template.lengthTerrain / 2f;
         int samples = (int)(template.lengthTerrain / Step) + 1;
-        var open = new bool[Lanes.Length, samples];
-        for (int l = 0; l < Lanes.Length; l++)
+        var open = new bool[lanes.Length, samples];
+        for (int l = 0; l < lanes.Length; l++)
         {
-            WalkLane(parts, Lanes[l], -half, samples, open, l);
+            WalkLane(parts, lanes[l], -half, samples, open, l);
         }
 
-        var reach = new bool[Lanes.Length, samples];
+        var reach = new bool[lanes.Length, samples];
         int span = (int)(LaneChange / Step);
         for (int i = 0; i < samples; i++)
         {
             bool any = false;
-            for (int l = 0; l < Lanes.Length; l++)
+            bool reached = false;
+            for (int l = 0; l < lanes.Length; l++)
             {
-                bool stay = i == 0 || reach[l, i - 1];
+                // The hero comes in from a three-lane piece and must leave into one: a wider stretch's extra lanes are
+                // reached only by changing into them, and he must be back on the middle three at the far end.
+                bool stay = i == 0 ? MathF.Abs(lanes[l]) <= SegmentTemplate.LaneWidth : reach[l, i - 1];
                 bool change = false;
                 for (int n = l - 1; n <= l + 1 && i >= span; n += 2)
                 {
-                    change |= n >= 0 && n < Lanes.Length && reach[n, i - span] && Open(open, n, i - span, i) && Open(open, l, i - span, i);
+                    change |= n >= 0 && n < lanes.Length && reach[n, i - span] && Open(open, n, i - span, i) && Open(open, l, i - span, i);
                 }
                 reach[l, i] = open[l, i] && (stay || change);
                 any |= open[l, i];
+                reached |= reach[l, i];
             }
             Assert.True(any, $"{code}: every lane is blocked at z {-half + (i * Step)}");
-            Assert.True(reach[0, i] || reach[1, i] || reach[2, i], $"{code}: no lane can be reached in time at z {-half + (i * Step)}");
+            Assert.True(reached && (i < samples - 1 || MiddleReached(lanes, reach, i)), $"{code}: no lane can be reached in time at z {-half + (i * Step)}");
         }
     }
 
@@ -96,6 +99,18 @@ public sealed class PassableLaneTests
         var ramped = new bool[1, 101];
         WalkLane(ramp, 0f, -2f, 101, ramped, 0);
         Assert.All(Enumerable.Range(0, 101), i => Assert.True(ramped[0, i], $"blocked at z {-2f + (i * Step)}"));
+    }
+
+    private static bool MiddleReached(float[] lanes, bool[,] reach, int i)
+    {
+        for (int l = 0; l < lanes.Length; l++)
+        {
+            if (MathF.Abs(lanes[l]) <= SegmentTemplate.LaneWidth && reach[l, i])
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool Open(bool[,] open, int lane, int from, int to)

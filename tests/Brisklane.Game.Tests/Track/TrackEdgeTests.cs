@@ -16,15 +16,15 @@ public class TrackEdgeTests
             var world = new World();
             SegmentBuilder.Build(world, template, null, ShippedNodeKinds.Decorate);
             world.Frame(1f / 60f);
-            // The outer lanes of a three-lane segment are at x = ±5; the ground ends 2.5 further out.
-            float outer = (template.LaneCount - 1) * 2.5f;
+            // The outer lanes of a three-lane segment are at x = ±5 (wider ones further out); the ground ends 2.5 beyond.
+            var (left, right) = SegmentTemplate.LaneSpan(template.LaneCount);
             for (float z = (-template.lengthTerrain / 2f) + 1f; z < template.lengthTerrain / 2f; z += 4f)
             {
                 foreach (float dir in new[] { -1f, 1f })
                 {
                     foreach (float y in new[] { 0.5f, 2f, 5f })
                     {
-                        var from = new Vector3(dir * outer, y, z);
+                        var from = new Vector3(dir < 0f ? left : right, y, z);
                         bool wall = HitsSolid(world, from, new Vector3(dir, 0, 0), 4f);
                         if (!wall)
                         {
