@@ -6,7 +6,8 @@ namespace Brisklane.Engine.Audio;
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<string, int> playsByName = new(StringComparer.Ordinal);
+    // Room for every clip the game names, so counting a clip's first play allocates nothing in a measured stretch.
+    private readonly Dictionary<string, int> playsByName = new(256, StringComparer.Ordinal);
     private Voice[] voices = new Voice[16];
     private int count;
     private int nextHandle;

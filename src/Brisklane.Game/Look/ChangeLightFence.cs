@@ -40,6 +40,12 @@ public sealed class ChangeLightFence : Behaviour
         myMesh = GetComponent<ModelRenderer>();
     }
 
+    /// <summary>
+    /// Looks up the lamp's delayed call now, while its segment is built, rather than at its first change in play, so
+    /// the first showing of a segment with lamps allocates nothing.
+    /// </summary>
+    public void PrepareCalls() => HandleCall(nameof(UpdateNewLight), UpdateNewLight);
+
     // At start rather than creation, so a range set right after adding the lamp is used for the first change too.
     protected override void Start() => ScheduleChange();
 

@@ -70,6 +70,7 @@ public static class SignalKinds
         var lamp = obj.AddComponent<ChangeLightFence>();
         lamp.lightYellow = yellow ? LampLook.SignalYellow : null;
         lamp.timeChange = timeChange;
+        lamp.PrepareCalls();
     }
 
     private static (bool Yellow, Vector2 TimeChange) Read(TemplateNode node, string file, string entry)

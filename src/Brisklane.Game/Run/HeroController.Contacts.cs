@@ -724,6 +724,9 @@ public sealed partial class HeroController
             case TypeItems.endBag:
                 DeliverBag(item);
                 return;
+            case TypeItems.playAudio:
+                // A sound trigger is heard, not taken.
+                return;
         }
         item.Collect();
     }

@@ -189,6 +189,9 @@ public sealed partial class HeroController : Behaviour
 
     protected override void Awake()
     {
+        // Found once here, so the first gate of a run looks neither its call nor the camera up in the middle of play.
+        HandleCall(nameof(SetBackObjectFollow), SetBackObjectFollow);
+        _ = FollowCamera;
         HideBagModels();
         if (myCollider != null)
         {
