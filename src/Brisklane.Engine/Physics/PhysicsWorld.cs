@@ -53,9 +53,17 @@ public sealed class PhysicsWorld
 
     private int stamp;
 
+    /// <summary>Pairs made ready when the world is made, so a new peak of touching objects in play makes nothing new.</summary>
+    private const int PooledPairs = 32;
+
     internal PhysicsWorld(World world)
     {
         World = world;
+        for (int i = 0; i < PooledPairs; i++)
+        {
+            contactPool.Push(new ContactPair());
+            triggerPool.Push(new TriggerPair());
+        }
     }
 
     public World World { get; }
