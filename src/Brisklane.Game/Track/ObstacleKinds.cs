@@ -167,6 +167,7 @@ public static class ObstacleKinds
             info.landingTop = kind.LandingTop;
             info.footBelowRoot = footBelowRoot;
         }
+        ObstacleLooks.Decorate(obj, kind.Name);
     }
 
     private static ObstacleKind? Find(string? name)
