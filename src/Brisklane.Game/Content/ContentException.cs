@@ -39,6 +39,7 @@ public sealed class ContentException : Exception
     private static string Compose(string file, string entry, string field, string problem)
     {
         var location = field.Length == 0 ? entry : $"{entry}: field '{field}'";
-        return $"{file}: {location}: {problem}";
+        // Names come from the file: nothing in them may move the terminal's cursor.
+        return Brisklane.Engine.Services.ShownText.Escape($"{file}: {location}: {problem}");
     }
 }

@@ -29,6 +29,8 @@ public sealed class ContentRefusalTests
         ["percent not whole"] = new(f => f.A00["percentRan"] = 12.5, A00, "segment 'A00'", "percentRan", "whole number"),
         ["misspelt field"] = new(f => f.A00["supportMenus"] = true, A00, "segment 'A00'", "supportMenus", "unknown field"),
         ["flag as text"] = new(f => f.A00["supportMenu"] = "yes", A00, "segment 'A00'", "supportMenu", "true or false"),
+        ["control characters in a code"] = new(f => f.A00["listTerrainRan"] = new JsonArray("\u001b[2J"),
+            A00, "segment 'A00'", "listTerrainRan[0]", "alternative '\u001b[2J'"),
         ["empty code"] = new(f => f.A00["codeTerrain"] = " ", A00, "segment", "codeTerrain", "empty"),
         ["duplicate code"] = new(f => f.Segments["A01.json"]["codeTerrain"] = "A00",
             "track/segments/A01.json", "segment 'A00'", "codeTerrain", "duplicate code, already used by track/segments/A00.json"),
@@ -165,6 +167,8 @@ public sealed class ContentRefusalTests
         Assert.Equal(broken.Field, error.Field);
         Assert.Contains(broken.Problem, error.Problem, StringComparison.Ordinal);
         Assert.StartsWith(broken.File + ": " + error.Entry, error.Message, StringComparison.Ordinal);
+        // The message goes to a terminal: control characters from the file are written as escapes.
+        Assert.DoesNotContain('\u001b', error.Message);
         if (broken.Field.Length > 0)
         {
             Assert.Contains($"field '{broken.Field}'", error.Message, StringComparison.Ordinal);
