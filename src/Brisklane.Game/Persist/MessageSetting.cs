@@ -1,7 +1,9 @@
 using Brisklane.Engine.Input;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Ui;
+using Brisklane.Engine.Rendering;
 using Brisklane.Game.Core;
+using Brisklane.Game.Online;
 using Brisklane.Game.Run;
 
 namespace Brisklane.Game.Persist;
@@ -32,6 +34,10 @@ public sealed class MessageSetting : Behaviour
     public const string TextHigh = "High";
     public const string TextCountry = "Country";
     public const string TextFriend = "Friend";
+    public const string TextOnline = "Score service";
+    public const string TextOnlineOk = "Online";
+    public const string TextOnlineFailed = "Offline";
+    public const string TextOnlineNone = "Not yet";
 
     /// <summary>The main page, whose button sound the dialog plays.</summary>
     public PageMainGame? page;
@@ -59,6 +65,18 @@ public sealed class MessageSetting : Behaviour
     public Label? valueCurvedWorld;
     public Slider? sliderSensitivity;
 
+    // ---- the score service: how its last exchange went, and its address ----
+    public Label? textOnline;
+    public Label? valueOnline;
+    public Label? valueOnlineAddress;
+
+    private static readonly Color OnlineOkColour = new(0.45f, 0.95f, 0.5f);
+    private static readonly Color OnlineFailedColour = new(1f, 0.5f, 0.45f);
+    private static readonly Color OnlineNoneColour = new(0.85f, 0.85f, 0.85f);
+
+    private OnlineStatus shownOnlineStatus;
+    private string shownOnlineAddress = "";
+
     private long openedFrame = -1;
 
     /// <summary>True while the dialog is shown and not closing.</summary>
@@ -75,6 +93,11 @@ public sealed class MessageSetting : Behaviour
 
     protected override void Update()
     {
+        // An exchange may end while the dialog is open.
+        if (IsOpen && (shownOnlineStatus != Modules.lastExchangeStatus || !ReferenceEquals(shownOnlineAddress, Modules.serviceBaseAddress)))
+        {
+            ShowOnline();
+        }
         // The Escape that opened the dialog must not close it in the same frame.
         if (IsOpen && Time.FrameCount != openedFrame && World.Input.GetKeyDown(Key.Escape))
         {
@@ -104,6 +127,35 @@ public sealed class MessageSetting : Behaviour
         Set(valueCompetitor, Modules.countryEnemy == 1 ? Modules.MenuText("menuCountry", TextCountry) : Modules.MenuText("menuFriend", TextFriend));
         Set(valueCurvedWorld, OnOff(Modules.curvedWorld));
         sliderSensitivity?.SetValueWithoutNotify(Modules.valueSensitivity / 100f);
+        Set(textOnline, Modules.MenuText("menuOnline", TextOnline));
+        ShowOnline();
+    }
+
+    /// <summary>The score service's address and whether its last exchange succeeded (none yet, online, offline).</summary>
+    private void ShowOnline()
+    {
+        shownOnlineStatus = Modules.lastExchangeStatus;
+        shownOnlineAddress = Modules.serviceBaseAddress;
+        Set(valueOnlineAddress, shownOnlineAddress);
+        if (valueOnline == null)
+        {
+            return;
+        }
+        switch (shownOnlineStatus)
+        {
+            case OnlineStatus.Succeeded:
+                valueOnline.Text = Modules.MenuText("menuOnlineOk", TextOnlineOk);
+                valueOnline.Color = OnlineOkColour;
+                break;
+            case OnlineStatus.Failed:
+                valueOnline.Text = Modules.MenuText("menuOnlineFailed", TextOnlineFailed);
+                valueOnline.Color = OnlineFailedColour;
+                break;
+            default:
+                valueOnline.Text = Modules.MenuText("menuOnlineNone", TextOnlineNone);
+                valueOnline.Color = OnlineNoneColour;
+                break;
+        }
     }
 
     public void ButtonLanguageClick()

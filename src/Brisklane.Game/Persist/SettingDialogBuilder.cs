@@ -15,7 +15,7 @@ public static class SettingDialogBuilder
     public const string DialogName = "mesSetting";
     public const string MenuButtonName = "ButtonSetting";
 
-    private const float RowHeight = 54f;
+    private const float RowHeight = 52f;
     private const float FirstRowY = 262f;
 
     private static readonly Color PanelColour = new(0.1f, 0.14f, 0.24f, 0.96f);
@@ -24,6 +24,7 @@ public static class SettingDialogBuilder
     private static readonly Color PageColour = new(0.35f, 0.4f, 0.55f);
     private static readonly Color QuitColour = new(0.85f, 0.3f, 0.25f);
     private static readonly Color CloseColour = new(0.95f, 0.45f, 0.2f);
+    private static readonly Color AddressColour = new(0.75f, 0.8f, 0.9f);
 
     /// <summary>
     /// Adds the dialog (hidden) as the last child of <paramref name="canvas"/>, so it draws over the menu and play
@@ -65,12 +66,20 @@ public static class SettingDialogBuilder
         // The desktop's own two settings share one row.
         BuildShellRow(world, dialogObject, box, page, RowY(row++));
 
-        float bottom = RowY(row) - 20f;
-        dialog.textPrivacyPolicy = CaptionOf(UiBuild.MakeButton(world, "ButtonPrivacyPolicy", box, new Vector2(0.5f, 0.5f), new Vector2(180f, 56f),
+        // The score service: its address under the caption, how its last exchange went beside it.
+        dialog.textOnline = UiBuild.Text(world, "TextOnline", box, new Vector2(0.5f, 0.5f), new Vector2(200f, 28f), new Vector2(-95f, RowY(row) + 10f),
+            MessageSetting.TextOnline, 21, TextAlignment.MiddleLeft);
+        dialog.valueOnlineAddress = UiBuild.Text(world, "TextOnlineAddress", box, new Vector2(0.5f, 0.5f), new Vector2(200f, 22f), new Vector2(-95f, RowY(row) - 13f),
+            "", 15, TextAlignment.MiddleLeft);
+        dialog.valueOnlineAddress.Color = AddressColour;
+        dialog.valueOnline = ShownValue(world, box, "ValueOnline", row++);
+
+        float bottom = RowY(row) - 6f;
+        dialog.textPrivacyPolicy = CaptionOf(UiBuild.MakeButton(world, "ButtonPrivacyPolicy", box, new Vector2(0.5f, 0.5f), new Vector2(180f, 50f),
             new Vector2(-100f, bottom), MessageSetting.TextPrivacyPolicy, PageColour, dialog.ButtonPrivacyPolicy));
-        dialog.textQuitGame = CaptionOf(UiBuild.MakeButton(world, "ButtonQuitGame", box, new Vector2(0.5f, 0.5f), new Vector2(180f, 56f),
+        dialog.textQuitGame = CaptionOf(UiBuild.MakeButton(world, "ButtonQuitGame", box, new Vector2(0.5f, 0.5f), new Vector2(180f, 50f),
             new Vector2(100f, bottom), MessageSetting.TextQuitGame, QuitColour, dialog.ButtonQuitGame));
-        UiBuild.MakeButton(world, "ButtonCloseMessage", box, new Vector2(0.5f, 0f), new Vector2(220f, 56f), new Vector2(0f, 45f), "OK", CloseColour,
+        UiBuild.MakeButton(world, "ButtonCloseMessage", box, new Vector2(0.5f, 0f), new Vector2(220f, 50f), new Vector2(0f, 32f), "OK", CloseColour,
             dialog.ButtonCloseMessage);
         dialogObject.SetActive(false);
         page.mesSetting = dialogObject;
