@@ -21,7 +21,17 @@ public sealed class OnlineFixture : IDisposable
         Modules.services = Services;
         SaveLoadData.khoaBiMat = SaveLoadData.KeyFromDeviceId(deviceId);
         World = new World(1, log: Log.Add) { Services = Services };
-        Host = new HeadlessHost(World) { BeforeFrame = _ => Services.Update(World.Clock.UnscaledDeltaTime) };
+        Host = new HeadlessHost(World)
+        {
+            BeforeFrame = _ =>
+            {
+                if (SleepPerFrameMs > 0)
+                {
+                    Thread.Sleep(SleepPerFrameMs);
+                }
+                Services.Update(World.Clock.UnscaledDeltaTime);
+            },
+        };
         PageObject = World.CreateObject("Page");
         Page = PageObject.AddComponent<PageBehaviour>();
         Picture = World.CreateObject("Picture", PageObject.Transform).AddComponent<Image>();
@@ -44,6 +54,9 @@ public sealed class OnlineFixture : IDisposable
     public Image Picture { get; }
 
     public List<string> Log { get; } = new();
+
+    /// <summary>Real time each frame takes, so that a real web client's replies arrive while frames run.</summary>
+    public int SleepPerFrameMs { get; set; }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; false when it did not within <paramref name="maxFrames"/>.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 1200) => Host.RunUntil(condition, maxFrames);
