@@ -124,6 +124,7 @@ public sealed class BrisklaneApp : IGameApp
         Run.HeroController.AddReportFields(report);
         Modules.AddCrashReportFields(report);
         Modules.AddPowerUpReportFields(report);
+        Modules.AddOnlineReportFields(report);
         if (autopilotWorld != null)
         {
             Run.Autopilot.AddReportFields(autopilotWorld, report);

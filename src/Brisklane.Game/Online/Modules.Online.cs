@@ -82,6 +82,13 @@ public static partial class Modules
     /// <summary>The address of the latest exchange ("" before the first).</summary>
     public static string lastExchangeAddress = "";
 
+    /// <summary>Score posts sent in this launch, and those the service answered "Done".</summary>
+    public static int scorePostsSent;
+    public static int scorePostsDone;
+
+    /// <summary>The board score ("scoreWeek" or "scoreDoge") of the latest post answered "Done", as sent; "" before one.</summary>
+    public static string lastScorePostDone = "";
+
     /// <summary>
     /// Sets the base address and forms every exchange's address from it. A missing final "/" is added; an address
     /// that is not absolute http or https leaves everything as it was and returns false.
@@ -186,6 +193,19 @@ public static partial class Modules
         lastExchangeStatus = succeeded ? OnlineStatus.Succeeded : OnlineStatus.Failed;
     }
 
+    /// <summary>The score service's share of the run report.</summary>
+    public static void AddOnlineReportFields(IDictionary<string, object?> report)
+    {
+        report["serviceBaseAddress"] = serviceBaseAddress;
+        report["lastExchangeStatus"] = lastExchangeStatus.ToString();
+        report["totalScoreWeek"] = totalScoreWeek;
+        report["scorePostsSent"] = scorePostsSent;
+        report["scorePostsDone"] = scorePostsDone;
+        report["lastScorePostDone"] = lastScorePostDone;
+        report["playerName"] = fbName;
+        report["countryCode"] = CountryForRequest();
+    }
+
     static partial void MapPhoneLanguageToCode(ref string code)
     {
         if (services != null)
@@ -217,6 +237,8 @@ public static partial class Modules
         linkStoreNow = DefaultStorePage;
         lastExchangeStatus = OnlineStatus.None;
         lastExchangeAddress = "";
+        scorePostsSent = scorePostsDone = 0;
+        lastScorePostDone = "";
         RestoreFlagFields();
     }
 

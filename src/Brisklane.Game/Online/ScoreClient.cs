@@ -150,12 +150,20 @@ public static class ScoreClient
             done?.Invoke(true);
             yield break;
         }
-        var request = OnlineRequest.Post(doge ? Modules.linkPostDCScore : Modules.linkPost, doge ? ScoreExchanges.DogeScorePost() : ScoreExchanges.ScorePost());
+        var form = doge ? ScoreExchanges.DogeScorePost() : ScoreExchanges.ScorePost();
+        var request = OnlineRequest.Post(doge ? Modules.linkPostDCScore : Modules.linkPost, form);
+        Modules.scorePostsSent++;
         foreach (var wait in request.Run())
         {
             yield return wait;
         }
-        done?.Invoke(request.Text == ScoreExchanges.Done);
+        bool accepted = request.Text == ScoreExchanges.Done;
+        if (accepted)
+        {
+            Modules.scorePostsDone++;
+            Modules.lastScorePostDone = FieldOf(form, doge ? "scoreDoge" : "scoreWeek");
+        }
+        done?.Invoke(accepted);
     }
 
     /// <summary>The form is built when the sequence starts, not before: a closed page sends nothing.</summary>
@@ -167,6 +175,18 @@ public static class ScoreClient
             yield return wait;
         }
         done?.Invoke(request.Text);
+    }
+
+    private static string FieldOf(Engine.Services.WebForm form, string name)
+    {
+        foreach (var (key, value) in form.Fields)
+        {
+            if (key == name)
+            {
+                return value;
+            }
+        }
+        return "";
     }
 
     private static IEnumerator<Wait> Immediately(Action action)

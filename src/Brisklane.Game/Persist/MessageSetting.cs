@@ -1,7 +1,7 @@
 using Brisklane.Engine.Input;
+using Brisklane.Engine.Rendering;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Ui;
-using Brisklane.Engine.Rendering;
 using Brisklane.Game.Core;
 using Brisklane.Game.Online;
 using Brisklane.Game.Run;

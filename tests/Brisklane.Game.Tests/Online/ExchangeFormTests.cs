@@ -68,11 +68,21 @@ public sealed class ExchangeFormTests
         Assert.True(Modules.SetServiceBaseAddress("https://s.example/api"));
         var expected = new Dictionary<string, string>
         {
-            ["PostScoreVT.php"] = Modules.linkPost, ["PostDCScoreVT.php"] = Modules.linkPostDCScore, ["PostLikeVT.php"] = Modules.linkLike,
-            ["PostToperVT.php"] = Modules.linkPostTop, ["GetScoreVT.php"] = Modules.linkGet, ["GetScoreCountryVT.php"] = Modules.linkGetCountry,
-            ["GetDCScoreVT.php"] = Modules.linkGetDCScore, ["GetScoreRankVT.php"] = Modules.linkGetRank, ["GetToperVT.php"] = Modules.linkGetTop,
-            ["GetMissions.php"] = Modules.linkGetMissions, ["GetChallenge.php"] = Modules.linkGetChallenge, ["ChangeLink.php"] = Modules.linkChange,
-            ["Avatars/"] = Modules.linkAvatarNull, ["AssetBundles/"] = Modules.linkLoadData, ["AssetBundles/GetVersion.php"] = Modules.linkVersionData,
+            ["PostScoreVT.php"] = Modules.linkPost,
+            ["PostDCScoreVT.php"] = Modules.linkPostDCScore,
+            ["PostLikeVT.php"] = Modules.linkLike,
+            ["PostToperVT.php"] = Modules.linkPostTop,
+            ["GetScoreVT.php"] = Modules.linkGet,
+            ["GetScoreCountryVT.php"] = Modules.linkGetCountry,
+            ["GetDCScoreVT.php"] = Modules.linkGetDCScore,
+            ["GetScoreRankVT.php"] = Modules.linkGetRank,
+            ["GetToperVT.php"] = Modules.linkGetTop,
+            ["GetMissions.php"] = Modules.linkGetMissions,
+            ["GetChallenge.php"] = Modules.linkGetChallenge,
+            ["ChangeLink.php"] = Modules.linkChange,
+            ["Avatars/"] = Modules.linkAvatarNull,
+            ["AssetBundles/"] = Modules.linkLoadData,
+            ["AssetBundles/GetVersion.php"] = Modules.linkVersionData,
         };
         foreach (var (path, link) in expected)
         {
