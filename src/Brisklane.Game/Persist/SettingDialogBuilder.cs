@@ -74,7 +74,7 @@ public static class SettingDialogBuilder
         dialog.valueOnlineAddress.Color = AddressColour;
         dialog.valueOnline = ShownValue(world, box, "ValueOnline", row++);
 
-        float bottom = RowY(row) - 6f;
+        float bottom = RowY(row) - 12f;
         dialog.textPrivacyPolicy = CaptionOf(UiBuild.MakeButton(world, "ButtonPrivacyPolicy", box, new Vector2(0.5f, 0.5f), new Vector2(180f, 50f),
             new Vector2(-100f, bottom), MessageSetting.TextPrivacyPolicy, PageColour, dialog.ButtonPrivacyPolicy));
         dialog.textQuitGame = CaptionOf(UiBuild.MakeButton(world, "ButtonQuitGame", box, new Vector2(0.5f, 0.5f), new Vector2(180f, 50f),
