@@ -18,11 +18,14 @@ public sealed partial class PageMainGame
 
     partial void HeroLeaveMenuAndRestart() => MenuHero()?.ReStart(0f);
 
+    /// <summary>The board in use (the one on trial, else the player's) is a hoverbike.</summary>
+    private static bool MenuBoardIsHoverbike() => Items.GearCatalog.MySkis().isHoverbike;
+
     /// <summary>On the menu the hero rides his board: the hoverbike's ride clip when the board is one, else the board's.</summary>
     partial void PlayMenuRideClip()
     {
         var hero = MenuHero();
-        hero?.CallAniMenu(hero.PickClip(hero.useHoverbike ? CharacterClipFields.aniRunCable : CharacterClipFields.aniRunSkis), 1f, true);
+        hero?.CallAniMenu(hero.PickClip(MenuBoardIsHoverbike() ? CharacterClipFields.aniRunCable : CharacterClipFields.aniRunSkis), 1f, true);
     }
 
     /// <summary>The dismay clip at the start of the run-in, once at speed 1; its length in seconds (0 without one).</summary>
@@ -39,7 +42,7 @@ public sealed partial class PageMainGame
         {
             return;
         }
-        var clip = hero.PickClip(hero.useHoverbike ? CharacterClipFields.aniJumpCable : CharacterClipFields.aniJumpSkis);
+        var clip = hero.PickClip(MenuBoardIsHoverbike() ? CharacterClipFields.aniJumpCable : CharacterClipFields.aniJumpSkis);
         hero.CallAniMenu(clip, MenuJumpClipSpeed, false);
         float length = hero.GetAnimationLength(clip);
         if (length > 0f)

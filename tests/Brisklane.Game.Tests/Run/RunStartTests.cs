@@ -76,14 +76,18 @@ public sealed class RunStartTests
         Assert.False(Modules.IsShown(game.Page.containUIPlay));
     }
 
-    [Fact]
-    public void The_hero_rides_his_board_on_the_menu_and_the_run_in_lasts_his_dismay_clip()
+    [Theory]
+    [InlineData("003", CharacterClipFields.aniRunSkis)]
+    [InlineData("013", CharacterClipFields.aniRunCable)]
+    public void The_hero_rides_his_board_on_the_menu_and_the_run_in_lasts_his_dismay_clip(string board, string rideClip)
     {
         using var game = new GameHostFixture();
         game.Host.FrameStep = 0.05f;
+        Modules.codeSkisUse = board;
+        game.Page.ResetGame();
         game.Host.RunFrames(2);
         var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
-        string ride = hero.PickClip(CharacterClipFields.aniRunSkis);
+        string ride = hero.PickClip(rideClip);
         Assert.Equal(ride, hero.aniHero!.CurrentStateName);
 
         // Between menu hops he goes back to riding, not to standing idle.
