@@ -70,6 +70,9 @@ public sealed class MessageSetting : Behaviour
     public Label? valueOnline;
     public Label? valueOnlineAddress;
 
+    /// <summary>The flag of the country the player's scores go with.</summary>
+    public Image? iconCountry;
+
     private static readonly Color OnlineOkColour = new(0.45f, 0.95f, 0.5f);
     private static readonly Color OnlineFailedColour = new(1f, 0.5f, 0.45f);
     private static readonly Color OnlineNoneColour = new(0.85f, 0.85f, 0.85f);
@@ -137,6 +140,7 @@ public sealed class MessageSetting : Behaviour
         shownOnlineStatus = Modules.lastExchangeStatus;
         shownOnlineAddress = Modules.serviceBaseAddress;
         Set(valueOnlineAddress, shownOnlineAddress);
+        iconCountry?.SetPicture(Modules.GetIconFlag(Modules.CountryForRequest()));
         if (valueOnline == null)
         {
             return;

@@ -72,6 +72,8 @@ public static class SettingDialogBuilder
         dialog.valueOnlineAddress = UiBuild.Text(world, "TextOnlineAddress", box, new Vector2(0.5f, 0.5f), new Vector2(200f, 22f), new Vector2(-95f, RowY(row) - 13f),
             "", 15, TextAlignment.MiddleLeft);
         dialog.valueOnlineAddress.Color = AddressColour;
+        dialog.iconCountry = UiBuild.Pinned(world, "IconCountry", box, new Vector2(0.5f, 0.5f), new Vector2(30f, 20f), new Vector2(-20f, RowY(row) + 10f))
+            .AddComponent<Image>();
         dialog.valueOnline = ShownValue(world, box, "ValueOnline", row++);
 
         float bottom = RowY(row) - 12f;

@@ -1,0 +1,57 @@
+using Brisklane.Engine.Input;
+using Brisklane.Engine.Services;
+using Brisklane.Game.Core;
+using Brisklane.Game.Online;
+using Brisklane.Game.Persist;
+using Brisklane.Game.Tests.TestSupport;
+
+namespace Brisklane.Game.Tests.Online;
+
+/// <summary>The score service as a player meets it: the start-up exchanges, the settings row, a run's posts, offline play.</summary>
+public sealed class OnlineInPlayTests
+{
+    [Fact]
+    public void The_game_starts_by_asking_for_the_store_page_and_the_settings_show_how_that_went()
+    {
+        using var game = new GameHostFixture();
+        var web = (ScriptedWebClient)game.Services.Web;
+        var dialog = game.Page.mesSetting!.GetComponent<MessageSetting>()!;
+        game.Host.RunFrames(10);
+
+        Assert.Equal(Modules.linkChange, Assert.Single(web.Requests).Url);
+        Assert.Equal("US", SaveLoadData.LoadData(GetCountryPlayer.DefaultNameVarCodeCountry, true));
+        Assert.Equal(Modules.linkAvatarNull + "001.jpg", Modules.fbLinkAvatar);
+        Assert.Equal(Modules.TextNoName, Modules.fbName);
+
+        game.PressKey(Key.Escape);
+        game.Host.RunFrames(2);
+        Assert.True(dialog.IsOpen);
+        Assert.Equal(Modules.DefaultServiceBaseAddress, dialog.valueOnlineAddress!.Text);
+        Assert.Equal(MessageSetting.TextOnlineFailed, dialog.valueOnline!.Text);
+        Assert.Same(Modules.GetIconFlag("US"), dialog.iconCountry!.Picture);
+
+        // An exchange that goes through while the dialog is open shows at once.
+        web.Reply("Done");
+        ScoreClient.PostScore(game.Page);
+        game.Host.RunFrames(10);
+        Assert.Equal(MessageSetting.TextOnlineOk, dialog.valueOnline.Text);
+    }
+
+    [Fact]
+    public void Offline_a_run_plays_on_and_its_crash_post_simply_is_not_done()
+    {
+        using var game = new GameHostFixture(seed: 2, autoplay: true);
+        var web = (ScriptedWebClient)game.Services.Web;
+
+        // The autopilot's first run with this seed ends in a crash a little over three minutes in.
+        Assert.True(game.RunUntil(() => Modules.scorePostsSent > 0, 60 * 400), "no score post in 400 s of play");
+        int runsEnded = Modules.countRunsEnded;
+
+        // The run ends and the next one starts as it would online: nothing waits for the service, no dialog about it.
+        Assert.True(game.RunUntil(() => Modules.countRunsEnded > runsEnded, 60 * 30), "the crashed run did not end");
+        Assert.True(game.RunUntil(() => Modules.statusGame == StatusGame.play, 60 * 30), "the next run did not start");
+        Assert.Equal(0, Modules.scorePostsDone);
+        Assert.Equal(OnlineStatus.Failed, Modules.lastExchangeStatus);
+        Assert.Contains(web.Requests, r => r.Url == Modules.linkPost && r.Field("scoreWeek") == ScoreExchanges.Rounded(Modules.totalScoreWeek));
+    }
+}
