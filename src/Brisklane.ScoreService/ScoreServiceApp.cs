@@ -73,6 +73,23 @@ public static class ScoreServiceApp
         // Load the daily records now, so a bad content file stops the start with its message.
         app.Services.GetRequiredService<DailyRecords>();
 
+        // A fault inside the service (the database gone, say) is answered in the same plain text as a refusal.
+        app.Use(async (context, next) =>
+        {
+            try
+            {
+                await next(context);
+            }
+            catch (Exception e) when (e is not OperationCanceledException && !context.Response.HasStarted)
+            {
+                context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("Brisklane.ScoreService")
+                    .LogError(e, "{Path} failed", context.Request.Path.Value);
+                context.Response.Clear();
+                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                context.Response.ContentType = "text/plain; charset=utf-8";
+                await context.Response.WriteAsync("error: the service could not answer");
+            }
+        });
         app.UseRateLimiter();
         var bundles = Path.GetFullPath(options.BundleDirectory);
         Directory.CreateDirectory(bundles);

@@ -31,4 +31,31 @@ public sealed class StorageTests
             Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public async Task A_storage_failure_is_answered_in_plain_text_and_the_service_goes_on()
+    {
+        await using var service = await ServiceHost.StartAsync("sqlite");
+        await service.PostScoreAsync("d1", "Ann", 10, 10);
+        await RenameAsync(service, "players", "players_away");
+
+        var failed = await service.PostAsync("PostScoreVT.php", ServiceHost.ScoreForm("d2", "Bob", 20, 20));
+        Assert.Equal((System.Net.HttpStatusCode.InternalServerError, "error: the service could not answer"), failed);
+        Assert.Equal(System.Net.HttpStatusCode.InternalServerError, (await service.PostAsync("GetScoreVT.php", ("table", "useVelotram"), ("limit", "15"), ("order", "ScoreWeek"))).Status);
+        Assert.Equal(6, (await service.PostAsync("GetMissions.php", ("table", "MissionsKestro"))).Text.Split(';').Length);
+
+        // The writer outlives the failed post: with the table back, posts are stored again.
+        await RenameAsync(service, "players_away", "players");
+        await service.PostScoreAsync("d2", "Bob", 20, 20);
+        Assert.Equal(["Bob", "Ann"], (await service.WorldAsync()).Select(r => r[0]));
+    }
+
+    private static async Task RenameAsync(ServiceHost service, string from, string to)
+    {
+        await using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(service.Folder, "data", "scores.db")};Pooling=False");
+        await connection.OpenAsync();
+        await using var rename = connection.CreateCommand();
+        rename.CommandText = $"ALTER TABLE {from} RENAME TO {to}";
+        await rename.ExecuteNonQueryAsync();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace Brisklane.ScoreService.Storage;
@@ -11,6 +12,9 @@ public sealed class SqliteScoreStore : SqlScoreStore
     public const string FileName = "scores.db";
 
     private readonly string connectionString;
+
+    // Pooled connections come back with their settings; each underlying handle is set up once.
+    private readonly ConditionalWeakTable<object, object> prepared = new();
     private int walChecked;
 
     public SqliteScoreStore(string dataDirectory)
@@ -49,7 +53,14 @@ public sealed class SqliteScoreStore : SqlScoreStore
         // transaction on a crash of the service, only possibly the last ones on a power cut. A large page cache
         // and a memory-mapped file keep a board of a million players from going to the file for every row.
         const string perConnection = "PRAGMA synchronous=NORMAL; PRAGMA cache_size=-131072; PRAGMA mmap_size=1073741824; PRAGMA temp_store=MEMORY;";
+        var handle = ((SqliteConnection)connection).Handle!;
+        if (prepared.TryGetValue(handle, out _))
+        {
+            return;
+        }
+
         var sql = Interlocked.Exchange(ref walChecked, 1) == 0 ? "PRAGMA journal_mode=WAL; " + perConnection : perConnection;
         await ExecuteAsync(connection, null, sql, token).ConfigureAwait(false);
+        prepared.AddOrUpdate(handle, handle);
     }
 }
