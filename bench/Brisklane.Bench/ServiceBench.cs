@@ -5,7 +5,6 @@ using Brisklane.ScoreService;
 using Brisklane.ScoreService.Protocol;
 using Brisklane.ScoreService.Storage;
 using Microsoft.Data.Sqlite;
-using Microsoft.Extensions.DependencyInjection;
 using Npgsql;
 
 namespace Brisklane.Bench;
@@ -47,58 +46,82 @@ internal static class ServiceBench
     {
         var folder = Directory.CreateTempSubdirectory("brisklane-service-bench-").FullName;
         var schema = "bench_" + Guid.NewGuid().ToString("N");
+        var data = Path.Combine(folder, "data");
+        var port = FreePort();
         var settings = new List<string>
         {
-            "--ScoreService:Urls=http://127.0.0.1:0",
-            "--ScoreService:DataDirectory=" + Path.Combine(folder, "data"),
+            $"--ScoreService:Urls=http://127.0.0.1:{port}",
+            "--ScoreService:DataDirectory=" + data,
             "--ScoreService:BundleDirectory=" + Path.Combine(folder, "bundles"),
             // All the load comes from one loopback address; each device still has its own limit.
             "--ScoreService:PostsPerAddress=0",
             "--Logging:LogLevel:Default=Warning",
         };
+        string? connection = null;
         if (postgres is not null)
         {
             await using var admin = new NpgsqlConnection(postgres);
             await admin.OpenAsync();
             await using var create = new NpgsqlCommand($"CREATE SCHEMA {schema}", admin);
             await create.ExecuteNonQueryAsync();
+            connection = new NpgsqlConnectionStringBuilder(postgres) { SearchPath = schema }.ToString();
             settings.Add("--ScoreService:Storage=postgres");
-            settings.Add("--ScoreService:PostgresConnection=" + new NpgsqlConnectionStringBuilder(postgres) { SearchPath = schema });
+            settings.Add("--ScoreService:PostgresConnection=" + connection);
         }
+
+        IScoreStore OpenStore() => connection is null ? new SqliteScoreStore(data) : new PostgresScoreStore(connection);
 
         try
         {
-            var app = await ScoreServiceApp.BuildAsync([.. settings]);
             var week = WeekClock.Of(DateTime.UtcNow).Key;
             var seeding = Stopwatch.StartNew();
-            if (postgres is null)
+            await using (var store = OpenStore())
             {
-                await SeedSqliteAsync(Path.Combine(folder, "data", "scores.db"), week);
+                await store.MigrateAsync(CancellationToken.None);
+            }
+
+            if (connection is null)
+            {
+                await SeedSqliteAsync(Path.Combine(data, SqliteScoreStore.FileName), week);
             }
             else
             {
-                await SeedPostgresAsync(new NpgsqlConnectionStringBuilder(postgres) { SearchPath = schema }.ToString(), week);
+                await SeedPostgresAsync(connection, week);
             }
 
+            SqliteConnection.ClearAllPools();
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"storage: {(postgres is null ? "sqlite" : "postgres")}, {Players:N0} players stored in {seeding.Elapsed.TotalSeconds:0.0} s"));
-            await app.StartAsync();
-            var address = new Uri(ScoreServiceApp.Addresses(app).Single().TrimEnd('/') + "/");
+
+            // The service runs as its own process, as it does in production (its own runtime settings, server GC).
+            var address = new Uri($"http://127.0.0.1:{port}/");
             using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = PostClients, PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
             using var http = new HttpClient(handler) { BaseAddress = address, Timeout = TimeSpan.FromSeconds(30) };
+            (long Ok, long Failed, List<double> Ms, double ServerUs, double ClientUs) posts, boards;
+            using (var server = await StartServiceAsync(settings, http))
+            {
+                posts = await LoadAsync(http, PostClients, PostAsync, server);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"score posts: {posts.Ok / Phase.TotalSeconds:N0} per second ({posts.Ok:N0} in {Phase.TotalSeconds:0} s from {PostClients} clients, {posts.Failed} failed), latency p50 {Percentile(posts.Ms, 0.50):0.00} ms, p99 {Percentile(posts.Ms, 0.99):0.00} ms; processor time per post: service {posts.ServerUs:0} µs, client {posts.ClientUs:0} µs"));
+                boards = await LoadAsync(http, BoardClients, BoardAsync, server);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"board queries: {boards.Ok / Phase.TotalSeconds:N0} per second from {BoardClients} clients ({boards.Failed} failed), latency p50 {Percentile(boards.Ms, 0.50):0.00} ms, p99 {Percentile(boards.Ms, 0.99):0.00} ms, max {boards.Ms.DefaultIfEmpty().Max():0.00} ms; processor time per query: service {boards.ServerUs:0} µs, client {boards.ClientUs:0} µs"));
+                server.Kill(entireProcessTree: true);
+                await server.WaitForExitAsync();
+            }
 
-            var posts = await LoadAsync(http, PostClients, PostAsync);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"score posts: {posts.Ok / Phase.TotalSeconds:N0} per second ({posts.Ok:N0} in {Phase.TotalSeconds:0} s from {PostClients} clients, {posts.Failed} failed), latency p50 {Percentile(posts.Ms, 0.50):0.00} ms, p99 {Percentile(posts.Ms, 0.99):0.00} ms"));
             // The same posts handed straight to the storage, without HTTP: how much of the cost is the database.
-            var store = app.Services.GetRequiredService<IScoreStore>();
-            var direct = await LoadAsync(http, PostClients, (_, random) => StoreAsync(store, random, week));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"the same posts straight to the storage: {direct.Ok / Phase.TotalSeconds:N0} per second, p99 {Percentile(direct.Ms, 0.99):0.00} ms"));
-            var boards = await LoadAsync(http, BoardClients, BoardAsync);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"board queries: {boards.Ok / Phase.TotalSeconds:N0} per second from {BoardClients} clients ({boards.Failed} failed), latency p50 {Percentile(boards.Ms, 0.50):0.00} ms, p99 {Percentile(boards.Ms, 0.99):0.00} ms, max {boards.Ms.DefaultIfEmpty().Max():0.00} ms"));
-            await app.StopAsync();
-            await app.DisposeAsync();
+            await using (var store = OpenStore())
+            {
+                await store.MigrateAsync(CancellationToken.None);
+                var direct = await LoadAsync(http, PostClients, (_, random) => StoreAsync(store, random, week), null);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"the same posts straight to the storage: {direct.Ok / Phase.TotalSeconds:N0} per second, p99 {Percentile(direct.Ms, 0.99):0.00} ms, {direct.ClientUs:0} µs of processor time each"));
+                var reads = await LoadAsync(http, BoardClients, (_, random) => StoreBoardAsync(store, random, week), null);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"the same board queries straight to the storage: {reads.Ok / Phase.TotalSeconds:N0} per second, p99 {Percentile(reads.Ms, 0.99):0.00} ms, {reads.ClientUs:0} µs of processor time each"));
+            }
+
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"machine: {Environment.ProcessorCount} processors, load average {LoadAverage()}"));
             return posts.Failed == 0 && boards.Failed == 0 ? 0 : 1;
         }
         finally
@@ -116,13 +139,81 @@ internal static class ServiceBench
         }
     }
 
-    /// <summary>One warm-up, then <see cref="Phase"/> of requests from <paramref name="clients"/> loops at once.</summary>
-    private static async Task<(long Ok, long Failed, List<double> Ms)> LoadAsync(HttpClient http, int clients, Func<HttpClient, Random, Task<bool>> request)
+    private static async Task<Process> StartServiceAsync(IEnumerable<string> settings, HttpClient http)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Brisklane.ScoreService.dll");
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(dll);
+        foreach (var setting in settings)
+        {
+            start.ArgumentList.Add(setting);
+        }
+
+        var server = Process.Start(start) ?? throw new InvalidOperationException("could not start the score service");
+        server.OutputDataReceived += (_, _) => { };
+        server.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is { Length: > 0 } line)
+            {
+                Console.Error.WriteLine("service: " + line);
+            }
+        };
+        server.BeginOutputReadLine();
+        server.BeginErrorReadLine();
+        var deadline = Stopwatch.StartNew();
+        while (deadline.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (server.HasExited)
+            {
+                throw new InvalidOperationException($"the score service stopped at start (exit {server.ExitCode})");
+            }
+
+            try
+            {
+                using var reply = await http.GetAsync("AssetBundles/GetVersion.php");
+                if (reply.IsSuccessStatusCode)
+                {
+                    return server;
+                }
+            }
+            catch (HttpRequestException)
+            {
+                // Not listening yet.
+            }
+
+            await Task.Delay(100);
+        }
+
+        server.Kill(entireProcessTree: true);
+        throw new TimeoutException("the score service did not answer within 60 s");
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    /// <summary>
+    /// One warm-up, then <see cref="Phase"/> of requests from <paramref name="clients"/> loops at once. Processor
+    /// time per request of the service process and of this one is a figure a busy machine changes far less than
+    /// the rate.
+    /// </summary>
+    private static async Task<(long Ok, long Failed, List<double> Ms, double ServerUs, double ClientUs)> LoadAsync(
+        HttpClient http, int clients, Func<HttpClient, Random, Task<bool>> request, Process? server)
     {
         await RunLoopsAsync(http, clients, request, Warmup, null);
         var samples = new List<double>[clients];
+        server?.Refresh();
+        var serverCpu = server?.TotalProcessorTime ?? TimeSpan.Zero;
+        var clientCpu = Process.GetCurrentProcess().TotalProcessorTime;
         var (ok, failed) = await RunLoopsAsync(http, clients, request, Phase, samples);
-        return (ok, failed, samples.SelectMany(s => s).ToList());
+        server?.Refresh();
+        var count = Math.Max(1, ok + failed);
+        var serverUs = ((server?.TotalProcessorTime ?? TimeSpan.Zero) - serverCpu).TotalMicroseconds / count;
+        var clientUs = (Process.GetCurrentProcess().TotalProcessorTime - clientCpu).TotalMicroseconds / count;
+        return (ok, failed, samples.SelectMany(s => s).ToList(), serverUs, clientUs);
     }
 
     private static async Task<(long Ok, long Failed)> RunLoopsAsync(HttpClient http, int clients, Func<HttpClient, Random, Task<bool>> request, TimeSpan length, List<double>[]? samples)
@@ -169,6 +260,18 @@ internal static class ServiceBench
     /// stored (the results page and the rival loader post on every visit) and half a raised week score, one in
     /// three of those a new best too.
     /// </summary>
+    private static async Task<bool> StoreBoardAsync(IScoreStore store, Random random, long week)
+    {
+        var query = random.Next(4) switch
+        {
+            0 => new BoardQuery(BoardOrder.Week, 15),
+            1 => new BoardQuery(BoardOrder.Week, 15, Country(random.Next(Countries.Length / 2))),
+            2 => new BoardQuery(BoardOrder.Doge, 15),
+            _ => new BoardQuery(BoardOrder.Best, 15, null, 500_000, 1_000_000),
+        };
+        return (await store.BoardAsync(query, week, CancellationToken.None)).Count == 15;
+    }
+
     private static ScorePost MakePost(Random random)
     {
         string device, name, country;
@@ -249,6 +352,18 @@ internal static class ServiceBench
         await command.ExecuteNonQueryAsync();
         await using var analyze = new NpgsqlCommand("ANALYZE players", connection) { CommandTimeout = 600 };
         await analyze.ExecuteNonQueryAsync();
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     private static double Percentile(List<double> samples, double p)
