@@ -20,7 +20,14 @@ public sealed class PostgresScoreStore : SqlScoreStore
             throw new ArgumentException("PostgreSQL storage needs ScoreService:PostgresConnection", nameof(connectionString));
         }
 
-        source = NpgsqlDataSource.Create(connectionString);
+        // The server keeps the plans of the few statements the service sends, instead of planning each again.
+        var settings = new NpgsqlConnectionStringBuilder(connectionString);
+        if (settings.MaxAutoPrepare == 0)
+        {
+            settings.MaxAutoPrepare = 32;
+        }
+
+        source = NpgsqlDataSource.Create(settings.ConnectionString);
     }
 
     protected override IReadOnlyList<string[]> MigrationSteps { get; } =
@@ -48,9 +55,9 @@ public sealed class PostgresScoreStore : SqlScoreStore
     /// The server is a round trip away, so the whole batch goes as one: every post as the guarded insert-or-update,
     /// all sent together inside the writer's transaction.
     /// </summary>
-    private protected override async Task WriteBatchAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<PendingPost> batch)
+    private protected override async Task WriteBatchAsync(DbSession session, DbTransaction transaction, IReadOnlyList<PendingPost> batch)
     {
-        await using var commands = new NpgsqlBatch((NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        await using var commands = new NpgsqlBatch((NpgsqlConnection)session.Connection, (NpgsqlTransaction)transaction);
         foreach (var pending in batch)
         {
             var post = pending.Post;

@@ -143,8 +143,8 @@ public abstract class SqlScoreStore : IScoreStore
             where += " AND best_score < @max";
         }
 
-        await using var connection = await OpenAsync(token).ConfigureAwait(false);
-        await using var command = Command(connection, null,
+        await using var session = await RentAsync(token).ConfigureAwait(false);
+        var command = session.Command(
             $"SELECT id, name, avatar, best_score, {column}, likes, country FROM players WHERE {where} ORDER BY {column} DESC, id LIMIT @limit");
         Add(command, "@week", weekKey);
         Add(command, "@limit", (long)query.Limit);
@@ -232,8 +232,8 @@ public abstract class SqlScoreStore : IScoreStore
 
     public async Task<long?> EntryIdAsync(string deviceId, CancellationToken token)
     {
-        await using var connection = await OpenAsync(token).ConfigureAwait(false);
-        await using var command = Command(connection, null, "SELECT id FROM players WHERE device_id = @device");
+        await using var session = await RentAsync(token).ConfigureAwait(false);
+        var command = session.Command("SELECT id FROM players WHERE device_id = @device");
         Add(command, "@device", deviceId);
         var value = await command.ExecuteScalarAsync(token).ConfigureAwait(false);
         return value is null or DBNull ? null : Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
@@ -249,6 +249,10 @@ public abstract class SqlScoreStore : IScoreStore
 
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>An open connection for one piece of work; by default a new one whose commands end with it.</summary>
+    protected virtual async ValueTask<DbSession> RentAsync(CancellationToken token) =>
+        new(await OpenAsync(token).ConfigureAwait(false), caching: false, giveBack: null);
 
     protected async Task<DbConnection> OpenAsync(CancellationToken token)
     {
@@ -376,9 +380,9 @@ public abstract class SqlScoreStore : IScoreStore
 
     private async Task WriteAsync(IReadOnlyList<PendingPost> batch)
     {
-        await using var connection = await OpenAsync(CancellationToken.None).ConfigureAwait(false);
-        await using var transaction = await connection.BeginTransactionAsync().ConfigureAwait(false);
-        await WriteBatchAsync(connection, transaction, batch).ConfigureAwait(false);
+        await using var session = await RentAsync(CancellationToken.None).ConfigureAwait(false);
+        await using var transaction = await session.Connection.BeginTransactionAsync().ConfigureAwait(false);
+        await WriteBatchAsync(session, transaction, batch).ConfigureAwait(false);
         await transaction.CommitAsync().ConfigureAwait(false);
     }
 
@@ -388,71 +392,34 @@ public abstract class SqlScoreStore : IScoreStore
     /// left alone; it suits a database in the service's own process. Every update still takes the larger of the
     /// stored and the posted score inside the statement, so a second writer on the same rows can never lower one.
     /// </summary>
-    private protected virtual async Task WriteBatchAsync(DbConnection connection, DbTransaction transaction, IReadOnlyList<PendingPost> batch)
+    private protected virtual async Task WriteBatchAsync(DbSession session, DbTransaction transaction, IReadOnlyList<PendingPost> batch)
     {
-        await using var read = Command(connection, transaction,
-            "SELECT name, avatar, country, best_score, week_key, week_score, doge_score FROM players WHERE device_id = @device");
-        var device = read.CreateParameter();
-        device.ParameterName = "@device";
-        read.Parameters.Add(device);
-        var updates = new Dictionary<int, DbCommand>();
-        DbCommand? insert = null;
-        try
+        foreach (var pending in batch)
         {
-            foreach (var pending in batch)
+            var read = session.Command(
+                "SELECT name, avatar, country, best_score, week_key, week_score, doge_score FROM players WHERE device_id = @device", transaction);
+            Add(read, "@device", pending.Post.DeviceId);
+            int changes;
+            await using (var reader = await read.ExecuteReaderAsync().ConfigureAwait(false))
             {
-                var post = pending.Post;
-                device.Value = post.DeviceId;
-                int changes;
-                await using (var reader = await read.ExecuteReaderAsync().ConfigureAwait(false))
-                {
-                    changes = await reader.ReadAsync().ConfigureAwait(false) ? Changes(reader, pending) : -1;
-                }
-
-                if (changes == 0)
-                {
-                    continue;
-                }
-
-                DbCommand command;
-                if (changes < 0)
-                {
-                    command = insert ??= UpsertCommand(connection, transaction);
-                }
-                else if (!updates.TryGetValue(changes, out command!))
-                {
-                    command = updates[changes] = UpdateCommand(connection, transaction, changes);
-                }
-
-                Bind(command, pending);
-                await command.ExecuteNonQueryAsync().ConfigureAwait(false);
-            }
-        }
-        finally
-        {
-            foreach (var command in updates.Values)
-            {
-                await command.DisposeAsync().ConfigureAwait(false);
+                changes = await reader.ReadAsync().ConfigureAwait(false) ? Changes(reader, pending) : -1;
             }
 
-            if (insert is not null)
+            if (changes == 0)
             {
-                await insert.DisposeAsync().ConfigureAwait(false);
+                continue;
             }
+
+            var command = session.Command(changes < 0 ? UpsertSql : UpdateSql(changes), transaction);
+            Bind(command, pending);
+            await command.ExecuteNonQueryAsync().ConfigureAwait(false);
         }
     }
 
-    /// <summary>An insert that turns into the guarded update when the player exists by then.</summary>
-    private protected static DbCommand UpsertCommand(DbConnection connection, DbTransaction transaction)
-    {
-        var command = Command(connection, transaction, UpsertSql);
-        AddPostParameters(command);
-        return command;
-    }
-
-    private protected static void Bind(DbCommand command, PendingPost pending)
+    private static void Bind(DbCommand command, PendingPost pending)
     {
         var post = pending.Post;
+        AddPostParameters(command);
         command.Parameters[0].Value = post.DeviceId;
         command.Parameters[1].Value = post.Name;
         command.Parameters[2].Value = post.Avatar;
@@ -468,6 +435,8 @@ public abstract class SqlScoreStore : IScoreStore
     private const int WeekScoreChanges = 4;
     private const int DogeChanges = 8;
     private const int NewWeek = 16;
+
+    private static readonly string?[] UpdateTexts = new string?[32];
 
     /// <summary>
     /// Which column groups a post changes on the stored row (0: none). Each group touches only the indexes over
@@ -506,7 +475,9 @@ public abstract class SqlScoreStore : IScoreStore
         return changes;
     }
 
-    private static DbCommand UpdateCommand(DbConnection connection, DbTransaction transaction, int changes)
+    private static string UpdateSql(int changes) => UpdateTexts[changes] ??= BuildUpdateSql(changes);
+
+    private static string BuildUpdateSql(int changes)
     {
         var sets = new List<string>(3);
         if ((changes & IdentityChanges) != 0)
@@ -540,10 +511,7 @@ public abstract class SqlScoreStore : IScoreStore
                 """);
         }
 
-        var command = Command(connection, transaction,
-            $"UPDATE players SET {string.Join(", ", sets)} WHERE device_id = @device AND week_key <= @week");
-        AddPostParameters(command);
-        return command;
+        return $"UPDATE players SET {string.Join(", ", sets)} WHERE device_id = @device AND week_key <= @week";
     }
 
     private static void AddPostParameters(DbCommand command)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
@@ -15,6 +16,10 @@ public sealed class SqliteScoreStore : SqlScoreStore
 
     // Pooled connections come back with their settings; each underlying handle is set up once.
     private readonly ConditionalWeakTable<object, object> prepared = new();
+    private const int MaxIdleSessions = 64;
+
+    private readonly ConcurrentBag<DbSession> idle = [];
+    private volatile bool closed;
     private int walChecked;
 
     public SqliteScoreStore(string dataDirectory)
@@ -43,6 +48,41 @@ public sealed class SqliteScoreStore : SqlScoreStore
     ];
 
     protected override DbConnection CreateConnection() => new SqliteConnection(connectionString);
+
+    /// <summary>
+    /// Sessions are kept open with their commands: SQLite prepares a statement on the first use of a command, and
+    /// a kept command skips that on every later board read.
+    /// </summary>
+    protected override async ValueTask<DbSession> RentAsync(CancellationToken token)
+    {
+        if (idle.TryTake(out var session))
+        {
+            return session;
+        }
+
+        return new DbSession(await OpenAsync(token).ConfigureAwait(false), caching: true, giveBack: GiveBack);
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        closed = true;
+        await base.DisposeAsync().ConfigureAwait(false);
+        while (idle.TryTake(out var session))
+        {
+            await session.CloseAsync().ConfigureAwait(false);
+        }
+    }
+
+    private bool GiveBack(DbSession session)
+    {
+        if (closed || idle.Count >= MaxIdleSessions)
+        {
+            return false;
+        }
+
+        idle.Add(session);
+        return true;
+    }
 
     // SQLite's own write lock, taken by the migration transaction (BEGIN IMMEDIATE), already keeps migrations apart.
     protected override Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken token) => Task.CompletedTask;
