@@ -88,6 +88,12 @@ public sealed partial class HeroController
         Modules.SaveGameGuide();
         Modules.SetShown(Modules.panelGameGuide, false);
         SetAllowHoverbike(true);
+        // The guide's stretch was laid out empty: what lies well ahead fills in now.
+        var track = Modules.terrainController;
+        if (track != null && !track.IsDestroyed)
+        {
+            track.RestartContentsAhead();
+        }
         // The page, not the hero, keeps the timer: the hero's own delayed calls end at every crash and restart.
         World.FindObjectOfType<PageMainGame>()?.Invoke(nameof(PageMainGame.RemoveGuide), 1f);
     }

@@ -16,6 +16,13 @@ public sealed class MessageSaveMe : Behaviour
     public const string TextSaveMe = "Revive";
     public const string TextSaveMeAds = "Free revive";
 
+    /// <summary>The pay button's caption, dimmed, when the player has fewer keys than the revive costs.</summary>
+    public const string TextNotEnoughKeys = "Not enough keys";
+
+    /// <summary>The key price's colour when the player can pay it, and when he cannot.</summary>
+    public Color colorKeyEnough = Color.White;
+    public Color colorKeyNotEnough = new(1f, 0.42f, 0.36f);
+
     /// <summary>Seconds the offer stays open.</summary>
     public int timeCooldown = 3;
 
@@ -104,10 +111,22 @@ public sealed class MessageSaveMe : Behaviour
     /// <summary>Fills the offer in and starts its countdown.</summary>
     public void StartShowMessage()
     {
-        SetText(textSaveMe, TextSaveMe);
+        int price = Modules.PriceSaveMe();
+        // Too few keys: the pay button says so, dimmed, with its price in the not-enough colour, and takes no press;
+        // the free revive stays.
+        bool canPay = Modules.totalKey >= price;
+        SetText(textSaveMe, canPay ? TextSaveMe : TextNotEnoughKeys);
         SetText(textSaveMeAds, TextSaveMeAds);
         SetText(totalTextKey, NumberText(Modules.totalKey));
-        SetText(textKey, NumberText(Modules.PriceSaveMe()));
+        SetText(textKey, NumberText(price));
+        if (textKey != null)
+        {
+            textKey.Color = canPay ? colorKeyEnough : colorKeyNotEnough;
+        }
+        if (buttonSaveMe != null)
+        {
+            buttonSaveMe.Interactable = canPay;
+        }
         if (iconCooldown != null)
         {
             iconCooldown.FillAmount = 1f;

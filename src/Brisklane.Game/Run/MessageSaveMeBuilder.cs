@@ -67,7 +67,10 @@ public static class MessageSaveMeBuilder
             var rect = save.textSaveMe.GameObject.GetComponent<UiRect>();
             rect?.SetAnchored(new Vector2(0f, 0.5f), new Vector2(200f, 50f), new Vector2(120f, 0f));
         }
-        save.textKey = UiBuild.Text(world, "TextKey", save.buttonSaveMe.Transform, new Vector2(1f, 0.5f), new Vector2(110f, 50f), new Vector2(-65f, 0f), "1", 26, TextAlignment.MiddleRight);
+        save.textKey = UiBuild.Text(world, "TextKey", save.buttonSaveMe.Transform, new Vector2(1f, 0.5f), new Vector2(110f, 50f), new Vector2(-85f, 0f), "1", 26, TextAlignment.MiddleRight);
+        // The price is in keys: their icon beside the figure.
+        UiBuild.Panel(world, "IconKey", save.buttonSaveMe.Transform, new Vector2(1f, 0.5f), new Vector2(26f, 26f), new Vector2(-22f, 0f), Color.White)
+            .Sprite = "icon:key";
 
         save.buttonFree = UiBuild.MakeButton(world, ButtonFreeName, box, new Vector2(0.5f, 0f), new Vector2(300f, 62f), new Vector2(0f, 55f),
             MessageSaveMe.TextSaveMeAds, AdsColour, save.OnFreeClick);

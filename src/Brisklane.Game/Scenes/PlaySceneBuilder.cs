@@ -184,15 +184,21 @@ public static class PlaySceneBuilder
         // ---- play layer ----
         var play = UiBuild.Stretch(world, "containUIPlay", canvas);
         page.containUIPlay = play;
-        var score = UiBuild.Text(world, "TextScorePlay", play.Transform, new Vector2(1f, 1f), new Vector2(240f, 44f), new Vector2(-130f, -36f),
+        // Each figure has its icon at the right edge: the score a star, the diamonds a diamond; the multiplier sits
+        // in a gold pill of its own.
+        HudIcon(world, play.Transform, "IconScorePlay", "icon:star", -36f, 30f);
+        HudIcon(world, play.Transform, "IconCoinPlay", "icon:diamond", -80f, 26f);
+        UiBuild.Panel(world, "PillXPointPlay", play.Transform, new Vector2(1f, 1f), new Vector2(62f, 34f), new Vector2(-45f, -122f), new Color(0.96f, 0.72f, 0.12f, 0.9f))
+            .CornerRadius = 17f;
+        var score = UiBuild.Text(world, "TextScorePlay", play.Transform, new Vector2(1f, 1f), new Vector2(240f, 44f), new Vector2(-166f, -36f),
             TerrainController.FormatHudScore(0), 34, TextAlignment.MiddleRight);
         Modules.textScorePlay = score;
         // The score changes many times a second: it is written as characters, not as a new string each time.
         Modules.scoreTextWriter = shown => score.SetNumber(shown, TerrainController.HudScoreFormat);
-        Modules.textCoinPlay = UiBuild.Text(world, "TextCoinPlay", play.Transform, new Vector2(1f, 1f), new Vector2(240f, 40f), new Vector2(-130f, -80f),
+        Modules.textCoinPlay = UiBuild.Text(world, "TextCoinPlay", play.Transform, new Vector2(1f, 1f), new Vector2(240f, 40f), new Vector2(-166f, -80f),
             "0", 28, TextAlignment.MiddleRight);
-        Modules.textXPointPlay = UiBuild.Text(world, "TextXPointPlay", play.Transform, new Vector2(1f, 1f), new Vector2(80f, 40f), new Vector2(-50f, -122f),
-            "x1", 28, TextAlignment.MiddleRight);
+        Modules.textXPointPlay = UiBuild.Text(world, "TextXPointPlay", play.Transform, new Vector2(1f, 1f), new Vector2(62f, 40f), new Vector2(-45f, -122f),
+            "x1", 26, TextAlignment.MiddleCenter);
         UiBuild.MakeButton(world, "ButtonPause", play.Transform, new Vector2(0f, 1f), new Vector2(64f, 64f), new Vector2(50f, -50f),
             "II", ButtonColour, page.ButtonPauseGameClick);
         BuildGuidePanel(world, play.Transform);
@@ -221,7 +227,7 @@ public static class PlaySceneBuilder
         // ---- resume countdown ----
         var countObject = UiBuild.Stretch(world, "countTimeResume", canvas);
         var count = countObject.AddComponent<MessageTimeCount>();
-        count.textStartIn = UiBuild.Text(world, "TextStartIn", countObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(360f, 50f), new Vector2(0f, 60f), MessageTimeCount.TextStartIn, 34);
+        count.textStartIn = UiBuild.Text(world, "TextStartIn", countObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(360f, 50f), new Vector2(0f, CountdownAboveCentre + 90f), MessageTimeCount.TextStartIn, 34);
         count.effectTimeShow = BuildCountFigure(world, countObject.Transform);
         pause.countTimeResume = count;
         page.countTimeResume = count;
@@ -245,7 +251,7 @@ public static class PlaySceneBuilder
     {
         var panel = UiBuild.Pinned(world, "panelGameGuide", play, new Vector2(0.5f, 0.16f), new Vector2(440f, 260f), Vector2.Zero);
         Modules.panelGameGuide = panel;
-        var text = UiBuild.Text(world, "TextGuide", panel.Transform, new Vector2(0.5f, 1f), new Vector2(440f, 60f), new Vector2(0f, -30f), Modules.GuideFirstText, 40);
+        var text = UiBuild.Text(world, "TextGuide", panel.Transform, new Vector2(0.5f, 1f), new Vector2(440f, 60f), new Vector2(0f, GuideTextAbovePanel), Modules.GuideFirstText, 40);
         text.Color = new Color(1f, 0.95f, 0.8f);
         var arrow = UiBuild.Text(world, "ArrowGuide", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), new Vector2(0f, -20f), "\u2190", 96);
         arrow.GameObject.SetActive(false);
@@ -275,9 +281,21 @@ public static class PlaySceneBuilder
     }
 
     /// <summary>The countdown figure: a big number that pops once per second of real time and ticks down at each pop.</summary>
+    private static void HudIcon(World world, Transform parent, string name, string sprite, float y, float size)
+    {
+        UiBuild.Panel(world, name, parent, new Vector2(1f, 1f), new Vector2(size, size), new Vector2(-30f, y), Color.White).Sprite = sprite;
+    }
+
+    /// <summary>
+    /// The countdown stands this far above the screen's centre, and the guide's instruction this far above its panel
+    /// of key pictures: both read over the track ahead, never across the hero below the centre.
+    /// </summary>
+    public const float CountdownAboveCentre = 130f;
+    public const float GuideTextAbovePanel = 270f;
+
     private static GameObject BuildCountFigure(World world, Transform parent)
     {
-        var figure = UiBuild.Pinned(world, "EffectTimeShow", parent, new Vector2(0.5f, 0.5f), new Vector2(160f, 160f), Vector2.Zero);
+        var figure = UiBuild.Pinned(world, "EffectTimeShow", parent, new Vector2(0.5f, 0.5f), new Vector2(160f, 160f), new Vector2(0f, CountdownAboveCentre));
         var number = figure.AddComponent<Label>();
         number.FontSize = 110;
         number.Bold = true;

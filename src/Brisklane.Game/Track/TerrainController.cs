@@ -95,6 +95,18 @@ public sealed class TerrainController : Behaviour
 
     private List<TerrainInformation> Instances(int scene) => poolTerrains!.listUseTerrain[scene].listTerrain;
 
+    /// <summary>Contents this far ahead of the hero or nearer stay as they are when the guide's stretch fills in.</summary>
+    public const float GuideFillFrom = 70f;
+
+    /// <summary>Starts again the contents of every shown segment that lie beyond <paramref name="minZ"/>.</summary>
+    public void RestartContentsAhead(float minZ = GuideFillFrom)
+    {
+        for (int i = 0; i < listShowTerrain.Count; i++)
+        {
+            listShowTerrain[i].RestartContentsBeyond(minZ);
+        }
+    }
+
     // ---------------- placing ----------------
 
     /// <summary>Places the next segment at the far end of the chain; <paramref name="handleSafe"/> restores its contents in stages.</summary>

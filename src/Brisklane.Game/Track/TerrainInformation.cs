@@ -127,6 +127,29 @@ public sealed class TerrainInformation : Behaviour
         typeReset = 0;
     }
 
+    /// <summary>
+    /// Starts again the contents whose near end lies beyond <paramref name="minZ"/> (world z), as a placement would,
+    /// and leaves the nearer ones as they are: the stretch laid out empty for the first-run guide fills in ahead of the
+    /// hero once the guide is over, without anything appearing right in front of him.
+    /// </summary>
+    public void RestartContentsBeyond(float minZ)
+    {
+        for (int i = 0; i < listInsteads.Count; i++)
+        {
+            if (GetPointObject(listInsteads[i]) > minZ)
+            {
+                HideInstead(i);
+            }
+        }
+        for (int i = 0; i < listDisplays.Count; i++)
+        {
+            if (GetPointObject(listDisplays[i]) > minZ)
+            {
+                ShowDisplay(i);
+            }
+        }
+    }
+
     protected override void Update() => StepStagedReset();
 
     /// <summary>One frame of the staged reset: hidden contents first, then shown ones, <see cref="handelPerTime"/> steps.</summary>

@@ -56,6 +56,7 @@ public sealed class ReviveOfferTests
             var offer = CrashAndWaitForOffer(game);
             Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), offer.textKey!.Text);
             Assert.Equal(keys.ToString(System.Globalization.CultureInfo.InvariantCulture), offer.totalTextKey!.Text);
+            Assert.Equal((MessageSaveMe.TextSaveMe, false), (offer.textSaveMe!.Text, offer.buttonSaveMe!.Dimmed));
             Assert.True(offer.buttonSaveMe!.PerformClick());
             keys -= price;
             Assert.Equal(keys, Modules.totalKey);
@@ -93,7 +94,12 @@ public sealed class ReviveOfferTests
         int coins = Modules.totalCoin;
         var offer = CrashAndWaitForOffer(game);
         Assert.Equal("4", offer.textKey!.Text);
-        Assert.True(offer.buttonSaveMe!.PerformClick());
+        // The pay button says why it cannot be used and looks it: dimmed, the price in the not-enough colour.
+        Assert.Equal(MessageSaveMe.TextNotEnoughKeys, offer.textSaveMe!.Text);
+        Assert.Equal(offer.colorKeyNotEnough, offer.textKey.Color);
+        Assert.True(offer.buttonSaveMe!.Dimmed);
+        Assert.False(offer.buttonSaveMe.PerformClick());
+        offer.ButtonSaveMeClick();
         Assert.Equal(3, Modules.totalKey);
         Assert.Equal(StatusGame.over, Modules.statusGame);
         Assert.True(offer.mesShow);

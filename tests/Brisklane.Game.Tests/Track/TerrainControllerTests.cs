@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brisklane.Engine.Scene;
 using Brisklane.Game.Core;
 using Brisklane.Game.Track;
 
@@ -104,6 +105,28 @@ public class TerrainControllerTests
         t.Frames(60 * 20);
         Assert.All(t.ShownCodes(), c => Assert.Contains(c, new[] { "A00", "A01" }));
         Assert.Equal(0f, Modules.scorePlayer);
+    }
+
+    [Fact]
+    public void When_the_guide_ends_the_contents_well_ahead_start_and_the_near_ones_stay_as_they_were()
+    {
+        using var t = TrackFixture.Shipped(decorated: true);
+        Modules.gameGuide = "YES";
+        t.Controller.ResetTerrain();
+        Modules.statusGame = StatusGame.play;
+        t.Frames(30);
+        static bool Started(GameObject o) => o.ActiveSelf
+            && (o.GetComponent<Brisklane.Game.Track.BarrierController>()?.startNow ?? o.GetComponent<Brisklane.Game.Items.ItemInformation>()?.startNow ?? false);
+        var contents = t.Controller.listShowTerrain.SelectMany(s => s.listDisplays).ToList();
+        var near = contents.Where(o => TerrainInformation.GetPointObject(o) <= TerrainController.GuideFillFrom).ToDictionary(o => o, Started);
+        // The guide's stretch shows no obstacle and no diamond.
+        Assert.DoesNotContain(contents, o => Started(o) && o.GetComponent<Brisklane.Game.Items.ItemInformation>()?.typeItem is not Brisklane.Game.Items.TypeItems.playAudio and not Brisklane.Game.Items.TypeItems.trap);
+
+        Modules.gameGuide = "NO";
+        t.Controller.RestartContentsAhead();
+
+        Assert.Contains(contents, o => TerrainInformation.GetPointObject(o) > TerrainController.GuideFillFrom && Started(o));
+        Assert.All(near, kv => Assert.Equal(kv.Value, Started(kv.Key)));
     }
 
     [Fact]

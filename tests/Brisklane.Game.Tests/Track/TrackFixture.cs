@@ -13,7 +13,7 @@ internal sealed class TrackFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private TrackFixture(TrackContent content, int seed)
+    private TrackFixture(TrackContent content, int seed, bool decorated = false)
     {
         Modules.RestoreStartValues();
         Modules.gameGuide = "NO";
@@ -21,6 +21,10 @@ internal sealed class TrackFixture : IDisposable
         var poolObject = World.CreateObject("PoolTerrains");
         Pool = poolObject.AddComponent<CreatePoolTerrains>();
         Pool.Setup(content);
+        if (decorated)
+        {
+            Pool.decorate = Brisklane.Game.Content.ShippedNodeKinds.Decorate;
+        }
         Pool.BuildAll();
         var cam = World.CreateObject("MainCamera");
         World.MainCamera = cam.AddComponent<Camera>();
@@ -34,7 +38,8 @@ internal sealed class TrackFixture : IDisposable
     public TerrainController Controller { get; }
 
     /// <summary>The shipped content.</summary>
-    public static TrackFixture Shipped(int seed = 1) => new(ContentLoader.LoadTrack(ContentLocator.FindContentDirectory()), seed);
+    public static TrackFixture Shipped(int seed = 1, bool decorated = false) =>
+        new(ContentLoader.LoadTrack(ContentLocator.FindContentDirectory()), seed, decorated);
 
     /// <summary>Small content: yard scene "A00 A01 A00 A02 A03" (lengths 10, 20, 10, 30, 40), street, bonus road of eight, temple.</summary>
     public static TrackFixture Small(Action<ContentFixture>? edit = null, int seed = 1)
