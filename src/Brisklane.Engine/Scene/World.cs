@@ -23,7 +23,8 @@ namespace Brisklane.Engine.Scene;
 /// </summary>
 public sealed class World
 {
-    private readonly List<GameObject> roots = new();
+    // Room for the objects a scene keeps at its top and the few that leave their parents in play (pulled diamonds).
+    private readonly List<GameObject> roots = new(256);
     private readonly Dictionary<string, Action<World>> sceneBuilders = new(StringComparer.Ordinal);
     private readonly List<(GameObject Obj, double Remaining)> delayedDestroys = new();
     private string? pendingScene;

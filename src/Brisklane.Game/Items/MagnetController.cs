@@ -37,7 +37,8 @@ public sealed class MagnetController : Behaviour
     /// <summary>Time of the last scan.</summary>
     public float oldTime;
 
-    private readonly List<BoxCollider> found = new();
+    // Room for a crowded scan from the start, so the first pull in play makes nothing new.
+    private readonly List<BoxCollider> found = new(128);
 
     protected override void FixedUpdate()
     {
