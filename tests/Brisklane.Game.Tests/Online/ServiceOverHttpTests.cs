@@ -27,8 +27,10 @@ public sealed class ServiceOverHttpTests
             OnlineStatus.Succeeded },
     };
 
+    // The replies are made when the test runs, not when the tests are listed: the ten-megabyte one, written out
+    // for each listed case, took the test host's whole memory before a single test ran.
     [Theory]
-    [MemberData(nameof(Replies))]
+    [MemberData(nameof(Replies), DisableDiscoveryEnumeration = true)]
     public void A_board_reply_of_any_shape_gives_the_rows_it_can_and_never_more(string shape, byte[] answer, string names, OnlineStatus status)
     {
         using var service = new RecordingScoreService(_ => answer);
