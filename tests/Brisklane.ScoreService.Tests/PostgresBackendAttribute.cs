@@ -3,12 +3,6 @@ using Xunit.Sdk;
 
 namespace Brisklane.ScoreService.Tests;
 
-/// <summary>Runs a service theory against SQLite.</summary>
-public sealed class SqliteBackendAttribute : DataAttribute
-{
-    public override IEnumerable<object[]> GetData(MethodInfo testMethod) => [["sqlite"]];
-}
-
 /// <summary>
 /// Runs a service theory against PostgreSQL. Skipped, with the reason, when no server is configured on a
 /// developer machine; in CI a missing server makes the test fail instead.
