@@ -299,7 +299,7 @@ public abstract class SqlScoreStore : IScoreStore
         return value is null or DBNull ? null : Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static long Int(DbDataReader reader, int column) => Convert.ToInt64(reader.GetValue(column), System.Globalization.CultureInfo.InvariantCulture);
+    private static long Int(DbDataReader reader, int column) => reader.GetInt64(column);
 
     private static async Task CollectAsync(DbConnection connection, string sql, long weekKey, List<(long, long)> into, CancellationToken token)
     {
