@@ -22,6 +22,9 @@ public sealed class MessageSetting : Behaviour
     public const string TextActionSound = "Sounds";
     public const string TextLevelEffect = "Effects";
     public const string TextSkyEffect = "Sky";
+
+    /// <summary>Beside the sky's level: no control changes it.</summary>
+    public const string TextSkyFixed = "fixed";
     public const string TextSensitivity = "Sensitivity";
     public const string TextCompetitor = "Rivals";
     public const string TextCurvedWorld = "Curved world";
@@ -126,7 +129,8 @@ public sealed class MessageSetting : Behaviour
         Set(valueBGMusic, OnOff(Modules.volumeBackground));
         Set(valueActionSound, OnOff(Modules.volumeAction));
         Set(valueLevelEffect, Level(Modules.reducedEffect));
-        Set(valueSkyEffect, Level(Modules.skyEffect));
+        // The sky's level has no control of its own: the row says so instead of looking like a dead button.
+        Set(valueSkyEffect, Level(Modules.skyEffect) + " \u00B7 " + Modules.MenuText("menuSkyFixed", TextSkyFixed));
         Set(valueCompetitor, Modules.countryEnemy == 1 ? Modules.MenuText("menuCountry", TextCountry) : Modules.MenuText("menuFriend", TextFriend));
         Set(valueCurvedWorld, OnOff(Modules.curvedWorld));
         sliderSensitivity?.SetValueWithoutNotify(Modules.valueSensitivity / 100f);

@@ -89,8 +89,14 @@ public static class SettingDialogBuilder
 
         if (page.containUIMenu != null)
         {
-            UiBuild.MakeButton(world, MenuButtonName, page.containUIMenu.Transform, new Vector2(1f, 1f), new Vector2(130f, 54f), new Vector2(-80f, -42f),
+            var menuButton = UiBuild.MakeButton(world, MenuButtonName, page.containUIMenu.Transform, new Vector2(1f, 1f), new Vector2(130f, 54f), new Vector2(-80f, -42f),
                 MessageSetting.TextTitle, PageColour, page.ButtonSettingClick);
+            // The caption keeps a margin inside its button.
+            var caption = CaptionOf(menuButton);
+            if (caption != null)
+            {
+                caption.FontSize = 20;
+            }
         }
         return dialog;
     }

@@ -142,7 +142,7 @@ public sealed class SettingDialogTests
         game.Host.RunFrames(2);
         var dialog = Dialog(game);
 
-        Assert.Equal("High", dialog.valueSkyEffect!.Text);
+        Assert.Equal("High \u00B7 fixed", dialog.valueSkyEffect!.Text);
         Assert.Null(dialog.valueSkyEffect.GameObject.Transform.Parent!.GameObject.GetComponent<Button>());
         dialog.ButtonReducedEffects();
         Assert.Equal("0", game.Preferences.GetString(Modules.KeySaveSkyEffect));
