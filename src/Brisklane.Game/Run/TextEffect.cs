@@ -11,7 +11,9 @@ namespace Brisklane.Game.Run;
 /// <summary>
 /// A praise or start text over the run: it pops up, holds and fades, then goes. While it shows, the panel given to
 /// <see cref="SetPanelHide"/> is sent "TriHide", and "TriShow" when the text has gone. The effects of the HUD are
-/// made once and shown again and again (<see cref="keepForReuse"/>), so showing one in play allocates nothing.
+/// made once and shown again and again (<see cref="keepForReuse"/>): such an effect stays active with its texts
+/// switched off between shows, so showing one in play allocates nothing (not even the first time: no behaviour
+/// joins the frame's lists).
 /// </summary>
 public sealed class TextEffect : Behaviour
 {
@@ -33,7 +35,7 @@ public sealed class TextEffect : Behaviour
 
     public AudioClip? audioShow;
 
-    /// <summary>Made once and kept under the text parent: it is put away when done instead of destroyed.</summary>
+    /// <summary>Made once and kept under the text parent: its texts are switched off when done instead of destroyed.</summary>
     public bool keepForReuse;
 
     private GameObject? panelHide;
@@ -68,6 +70,7 @@ public sealed class TextEffect : Behaviour
         panelHide = panel;
         elapsed = 0f;
         playing = true;
+        SetTextsShown(true);
         SendPanel(TriggerHide);
         Modules.PlayAudioClipFree(audioShow);
         Apply();
@@ -83,11 +86,24 @@ public sealed class TextEffect : Behaviour
         }
         if (keepForReuse)
         {
-            GameObject.SetActive(false);
+            SetTextsShown(false);
         }
         else
         {
             World.Destroy(GameObject);
+        }
+    }
+
+    /// <summary>Between shows a kept effect's texts are off; it stays active.</summary>
+    public void SetTextsShown(bool shown)
+    {
+        if (label != null)
+        {
+            label.Enabled = shown;
+        }
+        if (shadow != null)
+        {
+            shadow.Enabled = shown;
         }
     }
 

@@ -9,7 +9,8 @@ namespace Brisklane.Game.Scenes;
 
 /// <summary>
 /// The texts that pop up over the run: praise at score marks and on the bonus road, and the start text after the
-/// first-run guide. Each is made once, hidden, under the text parent of the play layer and shown again each time.
+/// first-run guide. Each is made once under the text parent of the play layer, its texts off, and shown again each
+/// time.
 /// Until the language tables exist every list holds the English text only.
 /// </summary>
 public static class TextEffectBuilder
@@ -56,7 +57,7 @@ public static class TextEffectBuilder
         effect.shadow = shadow;
         effect.audioShow = sound;
         effect.keepForReuse = true;
-        shadow.GameObject.SetActive(false);
+        effect.SetTextsShown(false);
         return shadow.GameObject;
     }
 }

@@ -97,7 +97,7 @@ public static partial class Modules
         }
     }
 
-    /// <summary>Ends every text effect over the run: the kept ones are put away, copies are removed.</summary>
+    /// <summary>Ends every text effect over the run: the kept ones switch their texts off, copies are removed.</summary>
     public static void ClearTextEffects(World world)
     {
         var parent = parentTextEffect;
@@ -111,7 +111,7 @@ public static partial class Modules
             var kept = child.GetComponent<TextEffect>();
             if (kept != null && kept.keepForReuse)
             {
-                if (child.ActiveSelf)
+                if (kept.IsPlaying)
                 {
                     kept.Stop();
                 }

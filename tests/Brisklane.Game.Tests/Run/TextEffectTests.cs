@@ -1,4 +1,3 @@
-using Brisklane.Engine.Ui;
 using Brisklane.Game.Core;
 using Brisklane.Game.Run;
 using Brisklane.Game.Scenes;
@@ -16,11 +15,12 @@ public sealed class TextEffectTests
         string? shown = null;
         for (int i = 0; i < parent.ChildCount; i++)
         {
-            var child = parent.GetChild(i).GameObject;
-            if (child.ActiveInHierarchy && child.GetComponent<TextEffect>() is { IsPlaying: true })
+            var effect = parent.GetChild(i).GameObject.GetComponent<TextEffect>()!;
+            Assert.Equal(effect.IsPlaying, effect.label!.IsShown);
+            if (effect.IsPlaying)
             {
                 Assert.Null(shown);
-                shown = child.GetComponent<Label>()!.Text;
+                shown = effect.label.Text;
             }
         }
         return shown;
