@@ -1,9 +1,9 @@
 namespace Brisklane.Bench;
 
-/// <summary>The benchmark's command line: <c>engine</c>, <c>play</c>, <c>render</c> or <c>service</c>.</summary>
+/// <summary>The benchmark's command line: <c>engine</c>, <c>play</c>, <c>render</c>, <c>service</c> or <c>sound</c>.</summary>
 internal static class BenchCommand
 {
-    private const string Usage = "usage: Brisklane.Bench engine | play | render | service [--postgres CONNECTION]";
+    private const string Usage = "usage: Brisklane.Bench engine | play | render | sound | service [--postgres CONNECTION]";
 
     public static int Run(string[] args, TextWriter output)
     {
@@ -19,6 +19,9 @@ internal static class BenchCommand
                 return 0;
             case "play":
                 PlayBench.Run(output);
+                return 0;
+            case SoundBench.Name:
+                SoundBench.Run(output);
                 return 0;
             case RenderBench.Name:
                 return RenderBench.Run(output, Console.Error);

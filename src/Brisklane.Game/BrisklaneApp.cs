@@ -70,6 +70,13 @@ public sealed class BrisklaneApp : IGameApp
         // The score service's own object, kept across loads: the country detection runs as it is made, the store
         // page is asked for at its start.
         Online.OnlineController.Create(world);
+        // Every sound is read now (a missing or broken one stops the start with a message naming it); when someone
+        // will hear them, they render on worker threads while the game starts.
+        Modules.soundBank = Sound.SoundBank.ForContent(Options.ContentDir ?? Content.ContentLocator.FindContentDirectory());
+        if (Engine.Audio.AudioSystem.For(world).Backend is Engine.Audio.MixingBackend)
+        {
+            Modules.soundBank.PrepareAll();
+        }
         world.RegisterScene(PlayScene, w => PlaySceneBuilder.Build(w, Options.ContentDir));
         if (Options.Autoplay)
         {
@@ -135,6 +142,7 @@ public sealed class BrisklaneApp : IGameApp
             Run.MessagePauseGame.AddReportFields(bootedWorld, report);
         }
         Modules.AddTrackReportFields(report);
+        report["soundRenderMs"] = Modules.soundBank?.RenderMilliseconds;
         var track = Modules.terrainController;
         if (track != null && !track.IsDestroyed)
         {

@@ -32,6 +32,7 @@ internal static partial class LaunchCommandLine
     private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Write a PNG of the last frame before exit (window only).", HelpName = "FILE" };
     private static readonly Option<bool> FullscreenOption = new("--fullscreen") { Description = "Open the window fullscreen (F11 or Alt+Enter toggles it)." };
     private static readonly Option<bool> BootCardOption = new("--boot-card") { Description = "Show the title card at the start even in a headless, scripted or limited run." };
+    private static readonly Option<string?> CaptureAudioOption = new("--capture-audio") { Description = "Record the sound mix into a WAV file (the window records what it sends to the sound device).", HelpName = "FILE" };
     private static readonly Option<int?> WidthOption = new("--width") { Description = "Screen width in pixels (window default 540, headless 480).", HelpName = "W" };
     private static readonly Option<int?> HeightOption = new("--height") { Description = "Screen height in pixels (window default 960, headless 800).", HelpName = "H" };
 
@@ -73,6 +74,7 @@ internal static partial class LaunchCommandLine
             Language = result.GetValue(LangOption),
             ReportPath = result.GetValue(ReportOption),
             ScreenshotPath = result.GetValue(ScreenshotOption),
+            CaptureAudioPath = result.GetValue(CaptureAudioOption),
             Antialias = result.GetValue(AntialiasOption),
             BootCard = result.GetValue(BootCardOption),
             Fullscreen = result.GetValue(FullscreenOption),
@@ -139,6 +141,17 @@ internal static partial class LaunchCommandLine
             if (!IsWritableFilePath(shot))
             {
                 return CommandLineOutcome.Fail($"--screenshot: cannot write {ShownText.Quote(shot, 200)} (its directory does not exist, or it is a directory)");
+            }
+        }
+        if (o.CaptureAudioPath is { } wav)
+        {
+            if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+            {
+                return CommandLineOutcome.Fail($"--capture-audio must name a .wav file, not {ShownText.Quote(wav, 200)}");
+            }
+            if (!IsWritableFilePath(wav))
+            {
+                return CommandLineOutcome.Fail($"--capture-audio: cannot write {ShownText.Quote(wav, 200)} (its directory does not exist, or it is a directory)");
             }
         }
         if (o.InputPath is { } input)
@@ -258,6 +271,7 @@ internal static partial class LaunchCommandLine
         {
             HeadlessOption, SecondsOption, FramesOption, AutoplayOption, AutoplayReviveOption, InputOption, SeedOption,
             DataDirOption, ServerOption, LangOption, ReportOption, ScreenshotOption, AntialiasOption, FullscreenOption, BootCardOption, WidthOption, HeightOption,
+            CaptureAudioOption,
         };
         return root;
     }

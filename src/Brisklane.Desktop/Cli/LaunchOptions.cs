@@ -48,6 +48,9 @@ internal sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where the sound mix is recorded as a WAV file, or null.</summary>
+    public string? CaptureAudioPath { get; init; }
+
     /// <summary>
     /// The window asks for 4× multisampling. Off by default: on a software GL (Mesa's llvmpipe) it costs about 7 ms a
     /// frame in a 540×960 window, which is most of the frame's budget.

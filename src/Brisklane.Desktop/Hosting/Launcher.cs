@@ -97,7 +97,7 @@ internal static class Launcher
             stopper.Attach(session);
             if (options.Headless)
             {
-                error = HeadlessRunner.Run(session);
+                error = HeadlessRunner.Run(session, options.CaptureAudioPath);
                 report = session.MakeReport("headless", null, error);
             }
             else

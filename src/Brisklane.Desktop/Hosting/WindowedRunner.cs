@@ -35,12 +35,24 @@ internal static class WindowedRunner
         var placement = new WindowPlacement(session.DataDir, Console.Error);
         placement.Restore(options);
 
-        // Without a sound device the game runs silent on the engine's own silent backend.
+        // Without a sound device the game runs silent on the engine's own silent backend (or, recording, on the
+        // capture backend); with one, a recording is a copy of every block the device is given.
         Raylib.InitAudioDevice();
-        RaylibAudioBackend? audio = null;
+        MixingBackend? audio = null;
         if (Raylib.IsAudioDeviceReady())
         {
             audio = new RaylibAudioBackend();
+            if (options.CaptureAudioPath is { } wav)
+            {
+                audio.Tap = new WavWriter(wav, RaylibAudioBackend.SampleRate);
+            }
+        }
+        else if (options.CaptureAudioPath is { } wav)
+        {
+            audio = new CaptureAudioBackend(wav);
+        }
+        if (audio != null)
+        {
             AudioSystem.For(session.World).Backend = audio;
         }
 

@@ -21,6 +21,9 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
 
+    /// <summary>The mix this source plays into (effects unless set); read when a sound starts.</summary>
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
+
     /// <summary>Whether <see cref="Play"/> loops the clip; read when playing starts.</summary>
     public bool Loop { get; set; }
 
@@ -56,7 +59,7 @@ public sealed class AudioSource : Component
                 b.SetPitch(voice, pitch);
                 for (int i = 0; i < oneShots.Count; i++)
                 {
-                    b.SetPitch(oneShots[i].Voice, pitch);
+                    b.SetPitch(oneShots[i].Voice, pitch * oneShots[i].PitchScale);
                 }
             }
         }
@@ -105,13 +108,16 @@ public sealed class AudioSource : Component
         {
             b.Stop(voice);
         }
-        voice = b.Play(Clip, volume, pitch, Loop);
+        voice = b.Play(Clip, volume, pitch, Loop, Bus);
         loopingVoice = Loop;
         voiceGeneration = Audio.Generation;
     }
 
-    /// <summary>Plays a clip once over whatever the source plays, at the source's volume × <paramref name="volumeScale"/>.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    /// <summary>
+    /// Plays a clip once over whatever the source plays, at the source's volume × <paramref name="volumeScale"/> and
+    /// its pitch × <paramref name="pitchScale"/> (a later pitch change of the source scales it too).
+    /// </summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f, float pitchScale = 1f)
     {
         if (!CanSound() || clip == null)
         {
@@ -126,7 +132,7 @@ public sealed class AudioSource : Component
                 oneShots.RemoveAt(i);
             }
         }
-        oneShots.Add(new OneShot(b.Play(clip, volume * volumeScale, pitch, false), volumeScale));
+        oneShots.Add(new OneShot(b.Play(clip, volume * volumeScale, pitch * pitchScale, false, Bus), volumeScale, pitchScale));
         voiceGeneration = Audio.Generation;
     }
 
@@ -185,5 +191,5 @@ public sealed class AudioSource : Component
         }
     }
 
-    private readonly record struct OneShot(int Voice, float Scale);
+    private readonly record struct OneShot(int Voice, float Scale, float PitchScale);
 }

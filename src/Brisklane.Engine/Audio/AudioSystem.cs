@@ -35,8 +35,50 @@ public sealed class AudioSystem
             }
             backend = value;
             Generation++;
+            backend.SetMasterVolume(masterVolume);
+            backend.SetBusVolume(AudioBus.Music, musicVolume);
+            backend.SetBusVolume(AudioBus.Effects, effectsVolume);
         }
     }
+
+    /// <summary>Volume 0 … 1 of everything; kept across backend replacements.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Level(value);
+            backend.SetMasterVolume(masterVolume);
+        }
+    }
+
+    /// <summary>Volume 0 … 1 of the music bus.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = Level(value);
+            backend.SetBusVolume(AudioBus.Music, musicVolume);
+        }
+    }
+
+    /// <summary>Volume 0 … 1 of the effects bus.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set
+        {
+            effectsVolume = Level(value);
+            backend.SetBusVolume(AudioBus.Effects, effectsVolume);
+        }
+    }
+
+    private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
+
+    private static float Level(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 
     /// <summary>Counts backend replacements, so sources can tell that their voice handles belong to an old backend.</summary>
     internal int Generation { get; private set; }
@@ -44,7 +86,10 @@ public sealed class AudioSystem
     /// <summary>The audio system of a world, made on first use.</summary>
     public static AudioSystem For(World world) => Systems.GetValue(world, static w => new AudioSystem(w));
 
-    /// <summary>Stops every looping source that plays in the subtree of <paramref name="root"/> (inactive parts included).</summary>
+    /// <summary>
+    /// Stops every looping effect that plays in the subtree of <paramref name="root"/> (inactive parts included); music
+    /// goes on.
+    /// </summary>
     public void StopLoopsUnder(GameObject root) => StopUnder(root, loopsOnly: true);
 
     /// <summary>Stops every source in the subtree of <paramref name="root"/>.</summary>
@@ -61,7 +106,7 @@ public sealed class AudioSystem
         for (int i = 0; i < scratch.Count; i++)
         {
             var s = scratch[i];
-            if (!loopsOnly || s.IsPlayingLoop)
+            if (!loopsOnly || (s.IsPlayingLoop && s.Bus == AudioBus.Effects))
             {
                 s.Stop();
             }

@@ -21,19 +21,53 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>The clip of the last play, or null.</summary>
     public AudioClip? LastClip { get; private set; }
 
+    /// <summary>The pitch the last play started at.</summary>
+    public float LastPitch { get; private set; }
+
     /// <summary>How many times a clip with that name was started.</summary>
     public int PlaysOf(string clipName) => playsByName.TryGetValue(clipName, out var n) ? n : 0;
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    /// <summary>The volume last set for <paramref name="bus"/> (1 until set).</summary>
+    public float BusVolume(AudioBus bus) => bus == AudioBus.Music ? musicVolume : effectsVolume;
+
+    /// <summary>The master volume last set (1 until set).</summary>
+    public float MasterVolume { get; private set; } = 1f;
+
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
+
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        if (bus == AudioBus.Music)
+        {
+            musicVolume = volume;
+        }
+        else
+        {
+            effectsVolume = volume;
+        }
+    }
+
+    public void SetMasterVolume(float volume) => MasterVolume = volume;
+
+    /// <summary>Bus of a sounding voice, or null.</summary>
+    public AudioBus? GetBus(int voice)
+    {
+        int i = IndexOf(voice);
+        return i >= 0 ? voices[i].Bus : null;
+    }
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioBus bus)
     {
         if (count == voices.Length)
         {
             Array.Resize(ref voices, count * 2);
         }
         nextHandle = nextHandle == int.MaxValue ? 1 : nextHandle + 1;
-        voices[count++] = new Voice { Handle = nextHandle, Clip = clip, Volume = volume, Pitch = pitch, Loop = loop };
+        voices[count++] = new Voice { Handle = nextHandle, Clip = clip, Volume = volume, Pitch = pitch, Loop = loop, Bus = bus };
         PlayCount++;
         LastClip = clip;
+        LastPitch = pitch;
         playsByName[clip.Name] = PlaysOf(clip.Name) + 1;
         return nextHandle;
     }
@@ -132,6 +166,7 @@ public sealed class NullAudioBackend : IAudioBackend
         public float Volume;
         public float Pitch;
         public bool Loop;
+        public AudioBus Bus;
         public double Position;
 
         // A small tolerance keeps a clip of n frames from lasting n + 1 through rounding.

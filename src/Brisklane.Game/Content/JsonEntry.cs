@@ -146,6 +146,18 @@ internal sealed class JsonEntry
         return result;
     }
 
+    public IReadOnlyList<float> FloatList(string field, bool required, ContentRange range)
+    {
+        var items = Array(field, required);
+        var result = new float[items.Count];
+        for (var i = 0; i < items.Count; i++)
+        {
+            result[i] = ReadFloat($"{field}[{i}]", items[i], range);
+        }
+
+        return result;
+    }
+
     /// <summary>A nested object, whose failures carry "field." in front of their own field names.</summary>
     public JsonEntry? OptionalObject(string field) =>
         Element.TryGetProperty(field, out var value) ? new JsonEntry(File, Entry, value, prefix + field + ".") : null;

@@ -118,6 +118,7 @@ public sealed class HighItemsController : Behaviour
             Modules.audioSourceCoin = source;
             Modules.audioCoin ??= PickupLooks.CoinSound;
             Modules.audioEatItem ??= PickupLooks.ItemSound;
+            Modules.audioKey ??= Modules.Sound("audioKey");
         }
         Modules.poolOthers = pool;
         Modules.highItemsController = controller;

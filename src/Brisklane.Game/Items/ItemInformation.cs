@@ -231,6 +231,10 @@ public sealed class ItemInformation : Behaviour, ISegmentContent
                 case TypeItems.spinWheel:
                     effects.PlayEffectEatItems(p, false);
                     break;
+                case TypeItems.key:
+                    effects.PlayEffectEatItems(p, false);
+                    Modules.PlayAudioClipFree(Modules.audioKey);
+                    break;
                 default:
                     effects.PlayEffectEatItems(p, true);
                     break;

@@ -48,6 +48,9 @@ public static partial class Modules
     /// <summary>The sound of an eaten power-up or key.</summary>
     public static AudioClip? audioEatItem;
 
+    /// <summary>The jingle of a key taken.</summary>
+    public static AudioClip? audioKey;
+
     /// <summary>Pickups taken in this run, by kind; the item effects take over from this count as they arrive.</summary>
     public static int[] countItemsTaken = new int[PickupKindCount];
 
@@ -115,8 +118,8 @@ public static partial class Modules
         {
             return;
         }
-        audioSourceCoin!.Pitch = pitch;
-        audioSourceCoin.PlayOneShot(audioCoin);
+        // Each diamond's chime keeps its own pitch; the ones still ringing are not bent up with it.
+        audioSourceCoin!.PlayOneShot(audioCoin, 1f, pitch);
     }
 
     /// <summary>
@@ -158,6 +161,7 @@ public static partial class Modules
         audioCoin = null;
         audioSourceCoin = null;
         audioEatItem = null;
+        audioKey = null;
         countItemsTaken = new int[PickupKindCount];
         runFunctionItem = null;
         onCoinsCollected = null;

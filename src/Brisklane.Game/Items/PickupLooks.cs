@@ -26,32 +26,11 @@ public static class PickupLooks
     private static readonly Color Flame = new(1f, 0.62f, 0.1f);
     private static readonly Color Wood = new(0.55f, 0.34f, 0.16f);
 
-    private static AudioClip? coinClip;
-    private static AudioClip? itemClip;
-
     /// <summary>A short bright chime; its pitch is raised for coins taken in quick succession.</summary>
-    public static AudioClip CoinSound => coinClip ??= AudioClip.FromRecipe("CoinPickup", new SoundRecipe
-    {
-        Waveform = SoundWaveform.Sine,
-        Frequency = 1320f,
-        EndFrequency = 1760f,
-        Duration = 0.12f,
-        Attack = 0.003f,
-        Release = 0.06f,
-        Volume = 0.35f,
-    });
+    public static AudioClip CoinSound => Core.Modules.Sound("audioCoin");
 
-    /// <summary>A rising two-step blip for keys and power-ups.</summary>
-    public static AudioClip ItemSound => itemClip ??= AudioClip.FromRecipe("ItemPickup", new SoundRecipe
-    {
-        Waveform = SoundWaveform.Triangle,
-        Frequency = 520f,
-        EndFrequency = 1040f,
-        Duration = 0.28f,
-        Attack = 0.005f,
-        Release = 0.1f,
-        Volume = 0.45f,
-    });
+    /// <summary>A rising arpeggio for power-ups and other pickups.</summary>
+    public static AudioClip ItemSound => Core.Modules.Sound("audioEatItem");
 
     /// <summary>
     /// Builds the look of a pickup of <paramref name="kind"/> as its first child and returns the part that turns

@@ -9,7 +9,7 @@ using Brisklane.Game.Run;
 namespace Brisklane.Game.Persist;
 
 /// <summary>
-/// The settings dialog: language, background music, action sounds, effect level, the sky effect (shown only),
+/// The settings dialog: language, background music, action sounds, the master volume, effect level, the sky effect (shown only),
 /// swipe sensitivity, which rivals are shown, the curved world, the privacy page and quitting. Each change takes
 /// effect at once and all settings are saved. It shows the current values whenever it opens; Escape closes it.
 /// </summary>
@@ -20,6 +20,7 @@ public sealed class MessageSetting : Behaviour
     public const string TextLanguage = "Language";
     public const string TextBGMusic = "Music";
     public const string TextActionSound = "Sounds";
+    public const string TextMasterVolume = "Volume";
     public const string TextLevelEffect = "Effects";
     public const string TextSkyEffect = "Sky";
 
@@ -50,6 +51,7 @@ public sealed class MessageSetting : Behaviour
     public Label? textLanguage;
     public Label? textBGMusic;
     public Label? textActionSound;
+    public Label? textMasterVolume;
     public Label? textLevelEffect;
     public Label? textSkyEffect;
     public Label? textSensitivity;
@@ -67,6 +69,7 @@ public sealed class MessageSetting : Behaviour
     public Label? valueCompetitor;
     public Label? valueCurvedWorld;
     public Slider? sliderSensitivity;
+    public Slider? sliderVolumeMaster;
 
     // ---- the score service: how its last exchange went, and its address ----
     public Label? textOnline;
@@ -118,6 +121,7 @@ public sealed class MessageSetting : Behaviour
         Set(textLanguage, Modules.MenuText("menuLanguage", TextLanguage));
         Set(textBGMusic, Modules.MenuText("menuBGMusic", TextBGMusic));
         Set(textActionSound, Modules.MenuText("menuActionSound", TextActionSound));
+        Set(textMasterVolume, Modules.MenuText("menuMasterVolume", TextMasterVolume));
         Set(textLevelEffect, Modules.MenuText("menuLevelEffect", TextLevelEffect));
         Set(textSkyEffect, Modules.MenuText("menuSkyEffect", TextSkyEffect));
         Set(textSensitivity, Modules.MenuText("menuSensitivity", TextSensitivity));
@@ -134,6 +138,7 @@ public sealed class MessageSetting : Behaviour
         Set(valueCompetitor, Modules.countryEnemy == 1 ? Modules.MenuText("menuCountry", TextCountry) : Modules.MenuText("menuFriend", TextFriend));
         Set(valueCurvedWorld, OnOff(Modules.curvedWorld));
         sliderSensitivity?.SetValueWithoutNotify(Modules.valueSensitivity / 100f);
+        sliderVolumeMaster?.SetValueWithoutNotify(Modules.volumeMaster / 100f);
         Set(textOnline, Modules.MenuText("menuOnline", TextOnline));
         ShowOnline();
     }
@@ -182,6 +187,7 @@ public sealed class MessageSetting : Behaviour
     public void ButtonVolumeATClick()
     {
         Modules.volumeAction = Modules.volumeAction == 1 ? 0 : 1;
+        Modules.ApplySoundVolumes();
         Changed();
     }
 
@@ -221,6 +227,22 @@ public sealed class MessageSetting : Behaviour
         Modules.valueSensitivity = sensitivity;
         Modules.UpdateValueSensitivity();
         Modules.SaveSettingValue();
+    }
+
+    /// <summary>
+    /// The slider's value (0–1) as the master volume in percent; the mix follows at once, and the volume is saved
+    /// only when the whole percentage changes.
+    /// </summary>
+    public void SliderVolumeMaster(float value)
+    {
+        int volume = Math.Clamp((int)MathF.Round(value * 100f, MidpointRounding.ToEven), 0, 100);
+        if (volume == Modules.volumeMaster)
+        {
+            return;
+        }
+        Modules.volumeMaster = volume;
+        Modules.ApplySoundVolumes();
+        Modules.SaveVolumeMaster();
     }
 
     public void ButtonCountryEnemy()

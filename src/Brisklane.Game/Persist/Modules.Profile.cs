@@ -58,6 +58,11 @@ public static partial class Modules
     /// <summary>Action sounds: 1 on, 0 off.</summary>
     public static int volumeAction = 1;
 
+    /// <summary>The loudness of everything, 0 … 100 percent.</summary>
+    public static int volumeMaster = DefaultVolumeMaster;
+
+    public const int DefaultVolumeMaster = 80;
+
     /// <summary>Shown in the settings; nothing changes it.</summary>
     public static int skyEffect;
 
@@ -125,6 +130,7 @@ public static partial class Modules
         autoCheckLang = 1;
         volumeBackground = 1;
         volumeAction = 1;
+        volumeMaster = DefaultVolumeMaster;
         skyEffect = 0;
         countryEnemy = 1;
         curvedWorld = 1;

@@ -108,6 +108,7 @@ public static partial class Modules
         // 9. Settings (the sky effect is not read back).
         volumeBackground = IntParseFast(LoadOr(KeySaveSetVolumeBG, "1"));
         volumeAction = IntParseFast(LoadOr(KeySaveSetVolumeAT, "1"));
+        volumeMaster = Math.Clamp(IntParseFast(LoadOr(KeySaveSetVolumeMaster, DefaultVolumeMaster.ToString(System.Globalization.CultureInfo.InvariantCulture))), 0, 100);
         reducedEffect = IntParseFast(LoadOr(KeySaveReducedEffect, "1"));
         valueSensitivity = IntParseFast(LoadOr(KeySaveSensitivity, "92"));
         countryEnemy = IntParseFast(LoadOr(KeySaveCountryEnemy, "1"));

@@ -43,6 +43,7 @@ public static partial class Modules
     public const string KeySaveSetLanguage = "SaveSetLanguage";
     public const string KeySaveSetVolumeBG = "SaveSetVolumeBG";
     public const string KeySaveSetVolumeAT = "SaveSetVolumeAT";
+    public const string KeySaveSetVolumeMaster = "SaveSetVolumeMaster";
     public const string KeySaveReducedEffect = "SaveReducedEffect";
     public const string KeySaveSkyEffect = "SaveSkyEffect";
     public const string KeySaveSensitivity = "SaveSensitivity";
@@ -173,6 +174,9 @@ public static partial class Modules
         SavePointHeroTerrain();
         SaveCodeRunTerrain();
     }
+
+    /// <summary>Writes the master volume (its own key, beside the eight settings).</summary>
+    public static void SaveVolumeMaster() => SaveGuarded(KeySaveSetVolumeMaster, IntText(volumeMaster));
 
     /// <summary>Writes the eight settings: language code, music, action sounds, effect level, sky, sensitivity, rivals, curved world.</summary>
     public static void SaveSettingValue()

@@ -27,8 +27,18 @@ public static partial class Modules
         return text;
     }
 
-    /// <summary>The background music restarts, looped on the main camera, at the volume of <see cref="volumeBackground"/>.</summary>
-    public static void ApplyBackgroundVolume() => RestartBackgroundMusic(volumeBackground);
+    /// <summary>
+    /// The music bus follows <see cref="volumeBackground"/>; the music keeps playing (unheard while off), and the
+    /// run music starts when nothing plays yet.
+    /// </summary>
+    public static void ApplyBackgroundVolume()
+    {
+        ApplySoundVolumes();
+        if (!Component.IsAbsent(musicPlayer) && musicPlayer!.Clip == null)
+        {
+            PlayMusic(audioBackgrond);
+        }
+    }
 
     /// <summary>Every decorative plane is taken off the sky.</summary>
     public static void RemoveDecorativePlanes() => RemoveAllPlanes();
@@ -65,24 +75,8 @@ public static partial class Modules
 
     static partial void FindMenuText(string key, ref string text);
 
-    /// <summary>The music source plays at the music setting's volume: 1 on, 0 off (the music keeps running, unheard).</summary>
-    public static void ApplyMusicVolume()
-    {
-        if (!Component.IsAbsent(musicSource))
-        {
-            musicSource!.Volume = volumeBackground;
-        }
-    }
-
-    private static void RestartBackgroundMusic(int volume)
-    {
-        if (Component.IsAbsent(musicSource))
-        {
-            return;
-        }
-        musicSource!.Volume = volume;
-        PlayMusic(musicSource.Clip ?? audioBackgrond);
-    }
+    /// <summary>The mix follows the sound settings (the music keeps running, unheard, while it is off).</summary>
+    public static void ApplyMusicVolume() => ApplySoundVolumes();
 
     static partial void RemoveAllPlanes();
 

@@ -15,8 +15,8 @@ public static class SettingDialogBuilder
     public const string DialogName = "mesSetting";
     public const string MenuButtonName = "ButtonSetting";
 
-    private const float RowHeight = 52f;
-    private const float FirstRowY = 262f;
+    private const float RowHeight = 50f;
+    private const float FirstRowY = 285f;
 
     private static readonly Color PanelColour = new(0.1f, 0.14f, 0.24f, 0.96f);
     private static readonly Color ValueColour = new(0.16f, 0.55f, 0.95f);
@@ -40,7 +40,7 @@ public static class SettingDialogBuilder
         var dialog = dialogObject.AddComponent<MessageSetting>();
         dialog.page = page;
 
-        var box = UiBuild.Panel(world, "Box", dialogObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(440f, 740f), Vector2.Zero, PanelColour).Transform;
+        var box = UiBuild.Panel(world, "Box", dialogObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(440f, 790f), Vector2.Zero, PanelColour).Transform;
         dialog.textTitle = UiBuild.Text(world, "TextTitle", box, new Vector2(0.5f, 1f), new Vector2(400f, 56f), new Vector2(0f, -40f), MessageSetting.TextTitle, 34);
 
         int row = 0;
@@ -50,6 +50,10 @@ public static class SettingDialogBuilder
         dialog.valueBGMusic = ValueButton(world, box, "ButtonVolumeBG", row++, ValueColour, dialog.ButtonVolumeBGClick);
         dialog.textActionSound = Caption(world, box, "TextActionSound", row, MessageSetting.TextActionSound);
         dialog.valueActionSound = ValueButton(world, box, "ButtonVolumeAT", row++, ValueColour, dialog.ButtonVolumeATClick);
+        dialog.textMasterVolume = Caption(world, box, "TextMasterVolume", row, MessageSetting.TextMasterVolume);
+        dialog.sliderVolumeMaster = UiBuild.Pinned(world, "SliderVolumeMaster", box, new Vector2(0.5f, 0.5f), new Vector2(170f, 30f), new Vector2(110f, RowY(row++)))
+            .AddComponent<Slider>();
+        dialog.sliderVolumeMaster.OnChanged += dialog.SliderVolumeMaster;
         dialog.textLevelEffect = Caption(world, box, "TextLevelEffect", row, MessageSetting.TextLevelEffect);
         dialog.valueLevelEffect = ValueButton(world, box, "ButtonReducedEffects", row++, ValueColour, dialog.ButtonReducedEffects);
         dialog.textSkyEffect = Caption(world, box, "TextSkyEffect", row, MessageSetting.TextSkyEffect);

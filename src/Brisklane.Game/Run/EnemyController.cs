@@ -346,7 +346,7 @@ public sealed class EnemyController : Behaviour
 
     private void PlayVoice(List<AudioClip> lines)
     {
-        if (!playAudio || Modules.useBonus || Modules.useTemple || Component.IsAbsent(audioEnemy))
+        if (!playAudio || Modules.volumeAction == 0 || Modules.useBonus || Modules.useTemple || Component.IsAbsent(audioEnemy))
         {
             return;
         }

@@ -31,8 +31,8 @@ public static class EnemyFactory
     public const float ChaserFadedAlpha = 0.45f;
 
     /// <summary>Names of the voice-line clips.</summary>
-    public const string VoiceNear = "PoliceNear";
-    public const string VoiceFar = "PoliceFar";
+    public const string VoiceNear = "audioPoNear";
+    public const string VoiceFar = "audioPoFar";
 
     /// <summary>Builds the chaser under <paramref name="parent"/> at his start place <paramref name="showPoint"/>.</summary>
     public static EnemyController Create(World world, Transform? parent, Vector3 showPoint)
@@ -41,6 +41,7 @@ public static class EnemyFactory
         chaser.Transform.Position = showPoint;
         var player = chaser.AddComponent<ClipPlayer>();
         var voice = chaser.AddComponent<AudioSource>();
+        voice.Bus = AudioBus.Effects;
         var enemy = chaser.AddComponent<EnemyController>();
         // Right behind the hero he would fill the bottom of the screen: seen through, he is still plainly there.
         Look.OccluderFade.Attach(chaser, ChaserFadedAlpha);
@@ -83,31 +84,11 @@ public static class EnemyFactory
         return car;
     }
 
-    /// <summary>The chaser's calls: a rising two-tone whistle when he comes near, a falling one when he drops back.</summary>
+    /// <summary>The chaser's calls: a shout when he comes near, a groan when he drops back.</summary>
     public static void AssignVoiceLines()
     {
-        var near = AudioClip.FromRecipe(VoiceNear, new SoundRecipe
-        {
-            Waveform = SoundWaveform.Square,
-            Frequency = 1800f,
-            EndFrequency = 2600f,
-            Duration = 0.45f,
-            Attack = 0.01f,
-            Release = 0.12f,
-            Volume = 0.18f,
-        });
-        var far = AudioClip.FromRecipe(VoiceFar, new SoundRecipe
-        {
-            Waveform = SoundWaveform.Triangle,
-            Frequency = 900f,
-            EndFrequency = 380f,
-            Duration = 0.55f,
-            Attack = 0.01f,
-            Release = 0.2f,
-            Volume = 0.3f,
-        });
-        Modules.audioPoNear = Repeat(near);
-        Modules.audioPoFar = Repeat(far);
+        Modules.audioPoNear = Repeat(Modules.Sound(VoiceNear));
+        Modules.audioPoFar = Repeat(Modules.Sound(VoiceFar));
     }
 
     private static List<AudioClip> Repeat(AudioClip clip)

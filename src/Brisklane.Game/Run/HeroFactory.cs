@@ -63,6 +63,9 @@ public static class HeroFactory
             controller.pointCheckRay = rayPoint.Transform;
             controller.aniHero = animator;
             controller.ApplyTemplate(template);
+            // The run clips' step events play these, so the steps fall on the rhythm of the run.
+            controller.audioSneakerLeft = Modules.Sound("audioSneakerLeft");
+            controller.audioSneakerRight = Modules.Sound("audioSneakerRight");
 
             var poser = FigureBuilder.Build(world, hero.Transform);
             poser.animator = animator;

@@ -123,42 +123,10 @@ public static class MessageSaveMeBuilder
 
     private static void AssignSounds()
     {
-        Modules.audioCollider = AudioClip.FromRecipe("Collider", new SoundRecipe
-        {
-            Waveform = SoundWaveform.Noise,
-            Frequency = 180f,
-            Duration = 0.18f,
-            Volume = 0.35f,
-        });
-        Modules.audioColliderDie = AudioClip.FromRecipe("ColliderDie", new SoundRecipe
-        {
-            Waveform = SoundWaveform.Noise,
-            Frequency = 90f,
-            Duration = 0.45f,
-            Volume = 0.45f,
-        });
-        Modules.audioBrokenGlass = AudioClip.FromRecipe("BrokenGlass", new SoundRecipe
-        {
-            Waveform = SoundWaveform.Noise,
-            Frequency = 2400f,
-            Duration = 0.3f,
-            Volume = 0.3f,
-        });
-        Modules.audioKeyReborn = AudioClip.FromRecipe("KeyReborn", new SoundRecipe
-        {
-            Waveform = SoundWaveform.Sine,
-            Frequency = 520f,
-            EndFrequency = 1040f,
-            Duration = 0.3f,
-            Volume = 0.3f,
-        });
-        Modules.audioParReborn = AudioClip.FromRecipe("ParReborn", new SoundRecipe
-        {
-            Waveform = SoundWaveform.Triangle,
-            Frequency = 780f,
-            EndFrequency = 1560f,
-            Duration = 0.4f,
-            Volume = 0.25f,
-        });
+        Modules.audioCollider = Modules.Sound("audioCollider");
+        Modules.audioColliderDie = Modules.Sound("audioColliderDie");
+        Modules.audioBrokenGlass = Modules.Sound("audioBrokenGlass");
+        Modules.audioKeyReborn = Modules.Sound("audioKeyReborn");
+        Modules.audioParReborn = Modules.Sound("audioParReborn");
     }
 }

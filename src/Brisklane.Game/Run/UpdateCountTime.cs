@@ -50,6 +50,8 @@ public sealed class UpdateCountTime : Behaviour
 
     private void ShowNumber()
     {
+        // The countdown calls each number, and the start higher; the music dips under the calls.
+        Core.Modules.PlayAudioClipFree(number > 0 ? Core.Modules.audioCountDown : Core.Modules.audioCountGo);
         if (textNumber != null)
         {
             textNumber.Text = number.ToString(CultureInfo.InvariantCulture);

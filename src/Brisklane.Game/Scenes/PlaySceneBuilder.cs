@@ -61,12 +61,9 @@ public static class PlaySceneBuilder
         var follow = cam.AddComponent<CameraController>();
         follow.originPoint = RunPosition;
         follow.originAngle = RunAngles;
-        Modules.musicSource = cam.AddComponent<AudioSource>();
-        for (int i = 0; i < RunSounds.PoolSize; i++)
-        {
-            Modules.listAudioSources.Add(world.CreateObject("AudioSource" + i, cam.Transform).AddComponent<AudioSource>());
-        }
-        RunSounds.Assign();
+        RunSounds.AddSources(cam);
+        RunSounds.Assign(Modules.soundBank ?? Sound.SoundBank.ForContent(contentDir ?? ContentLocator.FindContentDirectory()));
+        Modules.ApplySoundVolumes();
         LookBuilder.Attach(world, cam);
 
         var enemy = EnemyFactory.Create(world, main.Transform, page.chaserPointShow);

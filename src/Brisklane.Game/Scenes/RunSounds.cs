@@ -1,41 +1,64 @@
 using Brisklane.Engine.Audio;
 using Brisklane.Game.Core;
+using Brisklane.Game.Sound;
 
 namespace Brisklane.Game.Scenes;
 
-/// <summary>
-/// The run's short sounds, generated from recipes. Music and the spoken start line have no recordings yet, so
-/// their clips stay empty and play nothing.
-/// </summary>
+/// <summary>The run's sounds, taken from the sound bank into the fields the game plays them from.</summary>
 public static class RunSounds
 {
     /// <summary>Sources in the pool for one-shot sounds.</summary>
-    public const int PoolSize = 4;
+    public const int PoolSize = 6;
 
-    public static void Assign()
+    /// <summary>Languages the voice lines are listed for.</summary>
+    public const int LanguageCount = 11;
+
+    public static void Assign(SoundBank bank)
     {
-        Modules.audioTapPlay = AudioClip.FromRecipe("TapPlay", new SoundRecipe
+        ArgumentNullException.ThrowIfNull(bank);
+        Modules.soundBank = bank;
+        Modules.audioBGMenu = bank.Get(SoundNames.Menu);
+        Modules.audioBackgrond = bank.Get(SoundNames.Run);
+        Modules.audioRoadBonus = bank.Get(SoundNames.BonusRoad);
+        Modules.audioTempleRun = bank.Get(SoundNames.Temple);
+        Modules.audioDiamondFrenzy = bank.Get(SoundNames.DiamondFrenzy);
+        Modules.audioDeliveryBag = [.. bank.GetAll(SoundNames.DeliveryBag)];
+        Modules.audioTapPlay = bank.Get("audioTapPlay");
+        Modules.audioButton = bank.Get("audioButton");
+        Modules.audioSurprise = bank.Get("audioSurprise");
+        Modules.audioCountDown = bank.Get("audioCountDown");
+        Modules.audioCountGo = bank.Get("audioCountGo");
+        var start = bank.Get("audioPoStart");
+        Modules.audioPoStart = [.. Enumerable.Repeat(start, LanguageCount)];
+        Modules.audioSwipeMove = bank.Get("audioSwipeMove");
+        Modules.audioSwipeUp = bank.Get("audioSwipeUp");
+        Modules.audioSwipeDown = bank.Get("audioSwipeDown");
+        Modules.audioSneakerJump = bank.Get("audioSneakerJump");
+        Modules.audioBoatSwipeMove = bank.Get("audioBoatSwipeMove");
+        Modules.audioBoatJump = bank.Get("audioBoatJump");
+        Modules.audioBoatDown = bank.Get("audioBoatDown");
+        Modules.audioBoatRun = bank.Get("audioBoatRun");
+        Modules.audioTrapClose = bank.Get("audioTrapClose");
+        Modules.audioUpSkis = bank.Get("audioUpSkis");
+        Modules.audioParColSkis = bank.Get("audioParColSkis");
+        Modules.audioBoatSpeedUp = bank.Get("audioBoatSpeedUp");
+        Modules.audioSkisJumpStart = bank.Get("audioSkisJumpStart");
+        Modules.audioJetpack = bank.Get("audioJetpackStart");
+        Modules.audioRocket = bank.Get("audioRocket");
+        Modules.audioCable = bank.Get("audioCable");
+        Modules.audioJetBall = bank.Get("audioJetBall");
+        Modules.audioJumper = bank.Get("audioJumpJumper");
+    }
+
+    /// <summary>The music player and the pool of one-shot sources, on the run camera.</summary>
+    public static void AddSources(Engine.Scene.GameObject camera)
+    {
+        var world = camera.World;
+        Modules.musicPlayer = camera.AddComponent<MusicPlayer>();
+        Modules.musicSource = Modules.musicPlayer.Source;
+        for (int i = 0; i < PoolSize; i++)
         {
-            Waveform = SoundWaveform.Square,
-            Frequency = 660f,
-            EndFrequency = 990f,
-            Duration = 0.15f,
-            Volume = 0.25f,
-        });
-        Modules.audioButton = AudioClip.FromRecipe("Button", new SoundRecipe
-        {
-            Waveform = SoundWaveform.Sine,
-            Frequency = 880f,
-            Duration = 0.06f,
-            Volume = 0.3f,
-        });
-        Modules.audioSurprise = AudioClip.FromRecipe("Surprise", new SoundRecipe
-        {
-            Waveform = SoundWaveform.Triangle,
-            Frequency = 520f,
-            EndFrequency = 300f,
-            Duration = 0.35f,
-            Volume = 0.3f,
-        });
+            Modules.listAudioSources.Add(world.CreateObject("AudioSource" + i, camera.Transform).AddComponent<AudioSource>());
+        }
     }
 }

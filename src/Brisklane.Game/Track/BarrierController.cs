@@ -202,7 +202,10 @@ public sealed class BarrierController : Behaviour, ISegmentContent
             statusPlay = true;
             if (HeroNear() && World.Random.Range(0, 100) < percentPlay)
             {
-                audioHorn?.Play();
+                if (Modules.volumeAction != 0)
+                {
+                    audioHorn?.Play();
+                }
                 listLights?.SetActive(true);
             }
         }

@@ -38,22 +38,11 @@ public static class ObstacleKinds
         new(MonoTrain, BarrierController.TagMonoTrain, TypeBarrier.normal, TypeFalling.back, true, true),
     ];
 
-    private static AudioClip? horn;
-
     /// <summary>The obstacle kinds' names.</summary>
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Kinds, k => k.Name);
 
-    /// <summary>The warning horn every oncoming obstacle sounds: a falling two-tone blare.</summary>
-    public static AudioClip Horn => horn ??= AudioClip.FromRecipe("TrainHorn", new SoundRecipe
-    {
-        Waveform = SoundWaveform.Sawtooth,
-        Frequency = 233f,
-        EndFrequency = 207f,
-        Duration = 1.1f,
-        Attack = 0.04f,
-        Release = 0.3f,
-        Volume = 0.45f,
-    });
+    /// <summary>The warning horn every oncoming obstacle sounds.</summary>
+    public static AudioClip Horn => Core.Modules.Sound("audioHorn");
 
     /// <summary>The given kinds plus the obstacle kinds, with the obstacle checks run on every template.</summary>
     public static NodeKinds Register(NodeKinds kinds)

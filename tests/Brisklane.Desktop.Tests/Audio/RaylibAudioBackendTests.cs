@@ -28,13 +28,12 @@ public class RaylibAudioBackendTests
             var hum = AudioClip.FromRecipe("hum", new SoundRecipe { Duration = 0.05f, Waveform = SoundWaveform.Square });
             var silent = new AudioClip("nothing", 0.1f);
 
-            int a = backend.Play(blip, 1f, 1f, loop: false);
-            int b = backend.Play(blip, 0.5f, 1.5f, loop: false);
-            int loop = backend.Play(hum, 1f, 1f, loop: true);
-            int quiet = backend.Play(silent, 1f, 1f, loop: false);
+            int a = backend.Play(blip, 1f, 1f, false, AudioBus.Effects);
+            int b = backend.Play(blip, 0.5f, 1.5f, false, AudioBus.Effects);
+            int loop = backend.Play(hum, 1f, 1f, true, AudioBus.Music);
+            int quiet = backend.Play(silent, 1f, 1f, false, AudioBus.Effects);
 
-            // A null sound device plays faster than real time, so only the end of a real sound is certain here;
-            // a clip with nothing to play keeps the backend's own time.
+            // The mix advances as the device takes blocks: a short sound ends within a few frames, a loop goes on.
             Assert.Equal(4, new HashSet<int> { a, b, loop, quiet }.Count);
             Assert.DoesNotContain(0, new[] { a, b, loop, quiet });
             Assert.True(backend.IsPlaying(loop));
@@ -59,7 +58,7 @@ public class RaylibAudioBackendTests
             backend.SetVolume(12345, 0.5f);
             Assert.False(backend.IsPlaying(12345));
 
-            int again = backend.Play(silent, 1f, 2f, loop: true);
+            int again = backend.Play(silent, 1f, 2f, true, AudioBus.Effects);
             for (int i = 0; i < 5; i++)
             {
                 backend.Update(0.05f);

@@ -66,7 +66,9 @@ public sealed class MoverAndPitchTests
     [Fact]
     public void A_quick_row_of_coins_plays_each_coin_a_step_higher_on_the_coin_source()
     {
+        var sound = new Brisklane.Engine.Audio.NullAudioBackend();
         using var t = new PickupFixture(f => PickupFixture.Slot(f, "coinDisplays", PickupFixture.Row("Middle", 0f, 4f, 5, step: 2f)));
+        Brisklane.Engine.Audio.AudioSystem.For(t.World).Backend = sound;
         t.StartPlay();
         var pitches = new List<float>();
         int seen = 0;
@@ -76,7 +78,8 @@ public sealed class MoverAndPitchTests
             if (Modules.coinPlayer != seen)
             {
                 seen = Modules.coinPlayer;
-                pitches.Add(Modules.audioSourceCoin!.Pitch);
+                Assert.Same(Modules.audioCoin, sound.LastClip);
+                pitches.Add(sound.LastPitch);
             }
             return coins[^1].Transform.Position.Z < -2f;
         }));

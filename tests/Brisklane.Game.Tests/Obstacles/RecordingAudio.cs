@@ -9,7 +9,7 @@ internal sealed class RecordingAudio : IAudioBackend
 
     public List<string> Played { get; } = new();
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioBus bus)
     {
         Played.Add(clip.Name);
         return ++next;
@@ -28,6 +28,14 @@ internal sealed class RecordingAudio : IAudioBackend
     }
 
     public bool IsPlaying(int voice) => false;
+
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+    }
+
+    public void SetMasterVolume(float volume)
+    {
+    }
 
     public void Update(float realSeconds)
     {

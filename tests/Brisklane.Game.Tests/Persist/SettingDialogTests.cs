@@ -1,3 +1,4 @@
+using Brisklane.Engine.Audio;
 using Brisklane.Engine.Input;
 using Brisklane.Engine.Services;
 using Brisklane.Engine.Ui;
@@ -85,19 +86,23 @@ public sealed class SettingDialogTests
     }
 
     [Fact]
-    public void The_music_setting_mutes_the_music_source_at_once_and_from_the_next_launch_on()
+    public void The_music_setting_mutes_the_music_bus_at_once_and_from_the_next_launch_on()
     {
         using (var game = new GameHostFixture())
         {
             game.Host.RunFrames(2);
             game.Page.ButtonSettingClick();
             game.Host.RunFrames(2);
-            Assert.Equal(1f, Modules.musicSource!.Volume);
+            var mix = AudioSystem.For(game.World);
+            Assert.Equal(1f, mix.MusicVolume);
 
             Dialog(game).ButtonVolumeBGClick();
-            Assert.Equal(0f, Modules.musicSource.Volume);
+            Assert.Equal(0f, mix.MusicVolume);
+            // The music goes on, unheard, and the effects are untouched.
+            Assert.True(Modules.musicSource!.IsPlaying);
+            Assert.Equal(1f, mix.EffectsVolume);
             Dialog(game).ButtonVolumeBGClick();
-            Assert.Equal(1f, Modules.musicSource.Volume);
+            Assert.Equal(1f, mix.MusicVolume);
         }
 
         var store = new MemoryPreferenceStore();
@@ -108,7 +113,7 @@ public sealed class SettingDialogTests
         new BrisklaneApp(new GameLaunchOptions { Headless = true, ContentDir = Brisklane.Game.Content.ContentLocator.FindContentDirectory() }).Boot(world);
 
         Assert.Equal(0, Modules.volumeBackground);
-        Assert.Equal(0f, Modules.musicSource!.Volume);
+        Assert.Equal(0f, AudioSystem.For(world).MusicVolume);
         Modules.RestoreStartValues();
     }
 
