@@ -28,7 +28,7 @@ public sealed class AudioClip
     /// <summary>Mono samples in −1 … 1, or null.</summary>
     public float[]? Samples { get; private init; }
 
-    /// <summary>Samples per second of <see cref="Samples"/> (0 without samples).</summary>
+    /// <summary>Samples per second of the clip's samples, given or rendered (0 without any).</summary>
     public int SampleRate { get; private init; }
 
     /// <summary>At most this many plays of the clip sound at once (0: no limit); a new play ends the oldest.</summary>
@@ -108,7 +108,12 @@ public sealed class AudioClip
         return rendering!.GetAwaiter().GetResult();
     }
 
-    public static AudioClip FromRecipe(string name, SoundRecipe recipe) => new(name, recipe.Duration) { Recipe = recipe };
+    /// <summary>Sample rate a recipe renders at when a mixing backend asks for its samples.</summary>
+    public const int RecipeSampleRate = 44100;
+
+    /// <summary>A clip made from a simple recipe; like <see cref="Rendered"/>, it renders once, when first asked for.</summary>
+    public static AudioClip FromRecipe(string name, SoundRecipe recipe) =>
+        new(name, recipe.Duration) { Recipe = recipe, render = () => recipe.Synthesize(RecipeSampleRate), SampleRate = RecipeSampleRate };
 
     public static AudioClip FromSamples(string name, float[] samples, int sampleRate)
     {

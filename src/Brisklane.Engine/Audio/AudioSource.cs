@@ -17,7 +17,7 @@ public sealed class AudioSource : Component
     private int voiceGeneration;
     private bool loopingVoice;
     // Room for a few overlapping sounds from the start, so the first one of a source in play makes nothing new.
-    private List<OneShot> oneShots = new(4);
+    private List<OneShot> oneShots = new(8);
 
     public AudioClip? Clip { get; set; }
 
@@ -173,7 +173,7 @@ public sealed class AudioSource : Component
         system = null;
         voice = 0;
         loopingVoice = false;
-        oneShots = new List<OneShot>();
+        oneShots = new List<OneShot>(8);
     }
 
     private bool CanSound() => !IsDestroyed && GameObject.ActiveInHierarchy;

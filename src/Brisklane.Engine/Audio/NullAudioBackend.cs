@@ -8,7 +8,7 @@ public sealed class NullAudioBackend : IAudioBackend
 {
     // Room for every clip the game names, so counting a clip's first play allocates nothing in a measured stretch.
     private readonly Dictionary<string, int> playsByName = new(256, StringComparer.Ordinal);
-    private Voice[] voices = new Voice[16];
+    private Voice[] voices = new Voice[64];
     private int count;
     private int nextHandle;
 

@@ -23,6 +23,9 @@ public static partial class Modules
     public static AudioClip? audioSurprise;
     public static AudioClip? audioButton;
 
+    /// <summary>A timed power-up running out.</summary>
+    public static AudioClip? audioPowerEnd;
+
     /// <summary>The resume countdown's call for each number, and for the start.</summary>
     public static AudioClip? audioCountDown;
     public static AudioClip? audioCountGo;
@@ -46,7 +49,7 @@ public static partial class Modules
     {
         audioBackgrond = audioBGMenu = audioRoadBonus = audioTempleRun = null;
         audioDeliveryBag = new();
-        audioTapPlay = audioSurprise = audioButton = audioCountDown = audioCountGo = null;
+        audioTapPlay = audioSurprise = audioButton = audioCountDown = audioCountGo = audioPowerEnd = null;
         audioPoStart = new();
         soundBank = null;
         musicPlayer = null;

@@ -229,6 +229,8 @@ public sealed class PanelShowUseItem : Behaviour
 
     private void EndPowerUp(HeroController hero)
     {
+        // A falling call as the timer runs out, so the player hears the power-up go.
+        Modules.PlayAudioClipFree(Modules.audioPowerEnd);
         switch (codeItemNow)
         {
             case TypeItems.sneaker:

@@ -28,6 +28,7 @@ public static class RunSounds
         Modules.audioSurprise = bank.Get("audioSurprise");
         Modules.audioCountDown = bank.Get("audioCountDown");
         Modules.audioCountGo = bank.Get("audioCountGo");
+        Modules.audioPowerEnd = bank.Get("audioPowerEnd");
         var start = bank.Get("audioPoStart");
         Modules.audioPoStart = [.. Enumerable.Repeat(start, LanguageCount)];
         Modules.audioSwipeMove = bank.Get("audioSwipeMove");

@@ -37,5 +37,7 @@ public static class SoundNames
         "audioChange", "audioPowerEnd", "audioEatBonusBox", "audioOpen",
         // shop, rewards, goals
         "audioBuyCoin", "audioUpgrade", "audioPickSpinWheel", "audioBGOpenBox", "audioChallMissDone",
+        // the sound triggers segments may place on the track
+        "CrossingBell", "TunnelRush", "GateChime", "StationChime",
     ];
 }
