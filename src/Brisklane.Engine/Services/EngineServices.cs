@@ -51,6 +51,12 @@ public sealed record EngineServices
         Clock = new FixedLocalClock(new LocalDateTime(2000, 1, 1, 0, 0, 0)),
     };
 
+    /// <summary>
+    /// How long the desktop's web client gives a request before it counts as failed. The game looks at a request for
+    /// 10 s and then simply waits for it, so a reply that is late but comes is still read.
+    /// </summary>
+    public static readonly TimeSpan DesktopRequestTimeout = TimeSpan.FromSeconds(30);
+
     /// <summary>The desktop's real services.</summary>
     /// <param name="dataDir">Where the preference store and the device identity live.</param>
     /// <param name="languageOverride">The <c>--lang</c> code, or null to read the environment.</param>
@@ -58,7 +64,7 @@ public sealed record EngineServices
     public static EngineServices ForDesktop(string dataDir, string? languageOverride = null, bool advertsEnabled = true) => new()
     {
         Preferences = new FilePreferenceStore(dataDir),
-        Web = new HttpWebClient(),
+        Web = new HttpWebClient(DesktopRequestTimeout),
         Advertising = new HouseAdvertising(advertsEnabled),
         Haptics = new NullHaptics(),
         Device = new FileDeviceIdentity(dataDir),
