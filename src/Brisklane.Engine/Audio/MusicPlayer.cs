@@ -14,6 +14,22 @@ public sealed class MusicPlayer : Behaviour
     private AudioSource? current;
     private AudioSource? previous;
 
+    /// <summary>The volume a piece plays at once faded in, 0 … 1 (below 1 leaves room for the effects over it).</summary>
+    public float Level
+    {
+        get => level;
+        set
+        {
+            level = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (current != null && current.Volume > level)
+            {
+                current.Volume = level;
+            }
+        }
+    }
+
+    private float level = 1f;
+
     /// <summary>Seconds of a cross-fade.</summary>
     public float FadeSeconds { get; set; } = 1.2f;
 
@@ -45,7 +61,7 @@ public sealed class MusicPlayer : Behaviour
         current = MakeOrReuse(previous);
         current.Clip = clip;
         current.Loop = true;
-        current.Volume = wasPlaying && FadeSeconds > 0f ? 0f : 1f;
+        current.Volume = wasPlaying && FadeSeconds > 0f ? 0f : level;
         current.Play();
     }
 
@@ -60,13 +76,13 @@ public sealed class MusicPlayer : Behaviour
     protected internal override void Update()
     {
         float step = FadeSeconds > 0f ? Time.UnscaledDeltaTime / FadeSeconds : 1f;
-        if (current != null && current.Volume < 1f && current.IsPlaying)
+        if (current != null && current.Volume < level && current.IsPlaying)
         {
-            current.Volume = MathF.Min(1f, current.Volume + step);
+            current.Volume = MathF.Min(level, current.Volume + (step * level));
         }
         if (previous != null)
         {
-            previous.Volume = MathF.Max(0f, previous.Volume - step);
+            previous.Volume = MathF.Max(0f, previous.Volume - (step * level));
             if (previous.Volume <= 0f)
             {
                 previous.Stop();

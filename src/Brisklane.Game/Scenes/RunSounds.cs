@@ -10,6 +10,9 @@ public static class RunSounds
     /// <summary>Sources in the pool for one-shot sounds.</summary>
     public const int PoolSize = 6;
 
+    /// <summary>The music's volume under the effects.</summary>
+    public const float MusicLevel = 0.7f;
+
     /// <summary>Languages the voice lines are listed for.</summary>
     public const int LanguageCount = 11;
 
@@ -56,6 +59,8 @@ public static class RunSounds
     {
         var world = camera.World;
         Modules.musicPlayer = camera.AddComponent<MusicPlayer>();
+        // The music sits under the effects: a jump or a crash is heard over it without the limiter holding it down.
+        Modules.musicPlayer.Level = MusicLevel;
         Modules.musicSource = Modules.musicPlayer.Source;
         for (int i = 0; i < PoolSize; i++)
         {
