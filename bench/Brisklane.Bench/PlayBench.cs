@@ -63,6 +63,66 @@ internal static class PlayBench
         output.WriteLine(string.Create(inv, $"frame ms: mean {f.MeanMs:0.0000}  p50 {f.P50Ms:0.0000}  p99 {f.P99Ms:0.0000}"));
         output.WriteLine(string.Create(inv, $"of which the autopilot: mean {pilotMs:0.0000}; the game alone: mean {f.MeanMs - pilotMs:0.0000}"));
         output.WriteLine(string.Create(inv, $"allocated: {bytesPerFrame:0.0} B/frame, {collections} gen0 collections"));
+
+        var hero = Modules.mainCharacter!.GetComponent<Brisklane.Game.Run.HeroController>()!;
+        Moment(output, world, app, "jetpack flight", () => hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.jetpack, hero.Transform.Position.X, false),
+            () => Modules.useRocket);
+        Moment(output, world, app, "board ride", () =>
+        {
+            Modules.totalSkis = Math.Max(Modules.totalSkis, 3);
+            hero.UseSkis();
+        }, () => Modules.useSkis);
+    }
+
+    /// <summary>Frames measured in each moment (the jetpack flies 22 s at least, a board rides as long).</summary>
+    public const int MomentFrames = 600;
+
+    /// <summary>
+    /// One moment of play measured apart. It is played once unmeasured (the first of its kind in a process meets
+    /// its code for the first time), then again: once the hero is back on dry ground and in play,
+    /// <paramref name="start"/> begins it as the game's own operation would, 90 frames settle it (the lift-off, the
+    /// board's call), then <see cref="MomentFrames"/> are measured; how many of them it lasted is printed with the
+    /// figures.
+    /// </summary>
+    private static void Moment(TextWriter output, World world, BrisklaneApp app, string name, Action start, Func<bool> running)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        WaitForPlainRun(world, app);
+        start();
+        for (int i = 0; i < 600 && running(); i++)
+        {
+            Frame(world, app);
+        }
+        WaitForPlainRun(world, app);
+        start();
+        for (int i = 0; i < 90; i++)
+        {
+            Frame(world, app);
+        }
+        var samples = new double[MomentFrames];
+        int lasted = 0;
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MomentFrames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Frame(world, app);
+            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (running())
+            {
+                lasted++;
+            }
+        }
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)MomentFrames;
+        var f = FrameFigures.Of(samples);
+        output.WriteLine(string.Create(inv, $"{name}: {lasted} of {MomentFrames} frames in it; frame ms mean {f.MeanMs:0.0000} p99 {f.P99Ms:0.0000}; allocated {bytesPerFrame:0.0} B/frame"));
+    }
+
+    private static void WaitForPlainRun(World world, BrisklaneApp app)
+    {
+        for (int i = 0; i < 1800 && !(Modules.statusGame == StatusGame.play && !Brisklane.Game.Run.HeroController.ItemLiftActive() && !Modules.useSkis && !Modules.useBoat); i++)
+        {
+            Frame(world, app);
+        }
     }
 
     private static void Frame(World world, BrisklaneApp app)

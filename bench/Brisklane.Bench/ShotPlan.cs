@@ -47,6 +47,7 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
     {
         Menu();
         Street();
+        PowerUps();
         Pause();
         CrashAndResults();
         Stretches();
@@ -95,6 +96,50 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         }
         output.WriteLine(curve == null ? "no bend" : $"bend x {curve.bendX} (bounds {curve.minXBend}..{curve.maxXBend}), y {curve.bendY}");
         Shoot("bend");
+    }
+
+    /// <summary>
+    /// Power-ups and rides: the player calls a board with Space; three power-ups are applied as the hero's pickup
+    /// handling applies a taken one, so their panels stand over the board's; then a jetpack flight high over its
+    /// trail of diamonds; then the autopilot runs on until the track reaches a canal and the hero takes the boat.
+    /// </summary>
+    private void PowerUps()
+    {
+        var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        Modules.totalSkis = Math.Max(Modules.totalSkis, 3);
+        // A flight taken on the way (a jetpack at the top of a ramp) ends first: no board is called in the air.
+        Expect(window.RunUntil(() => !HeroController.ItemLiftActive() && !Modules.useBoat && hero.IsFinishJump(), 40), "the hero back on dry ground");
+        // The autopilot's keys take the frame's one key before Space: Space is pressed until the board comes.
+        for (int i = 0; i < 30 && !Modules.useSkis; i++)
+        {
+            World.Input.TapKey(Key.Space);
+            window.Frame();
+        }
+        Expect(Modules.useSkis, $"a board ride after Space ({Modules.totalSkis} boards, boat {Modules.useBoat}, guide {Modules.gameGuide}, lock {Modules.lockControll}, allow {hero.CheckAniAllowSkis()}, {Modules.statusGame}, bonus {Modules.useBonus} temple {Modules.useTemple} step {Modules.stepGuide} jumper {Modules.useJumper} rocket {Modules.useRocket} cable {Modules.useCable} ball {Modules.useJetBall} skis {Modules.useSkis})");
+        window.Frames(40);
+        Shoot("board");
+
+        float x = hero.Transform.Position.X;
+        hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.sneaker, x, false);
+        hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.magnet, x, false);
+        hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.xpoint, x, false);
+        window.Frames(SettleFrames);
+        Expect(Modules.usePower && Modules.useMagnet && Modules.useXPoint, "three power-ups running");
+        Shoot("panels");
+
+        hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.jetpack, hero.Transform.Position.X, false);
+        Expect(window.RunUntil(() => hero.Transform.Position.Y >= 0.95f * hero.jumpRocketHeight, 6), "the jetpack's lift-off");
+        window.Frames(150);
+        Shoot("jetpack");
+        // The flight is cut short for the pictures: its panel ends and the hero comes down.
+        Modules.FindPanel(Brisklane.Game.Items.TypeItems.jetpack)?.RemovePanel(false);
+        Expect(window.RunUntil(() => !Modules.useRocket && hero.IsFinishJump(), 10), "the landing after the flight");
+
+        Expect(window.RunUntil(() => Modules.useBoat || Modules.statusGame != StatusGame.play, 90), "a canal and the boat");
+        Expect(Modules.useBoat, $"the boat (the game is {Modules.statusGame})");
+        window.Frames(40);
+        Shoot("boat");
+        Expect(window.RunUntil(() => !Modules.useBoat, 30), "dry ground after the canal");
     }
 
     /// <summary>

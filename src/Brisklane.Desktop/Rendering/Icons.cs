@@ -97,6 +97,50 @@ internal static class Icons
                 Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.6f), o.Y - (h * 0.1f), h * 1.2f, h * 0.9f), c);
                 Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.18f), o.Y + (h * 0.3f), h * 0.36f, h * 0.5f), dark);
                 break;
+            case "sneaker":
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.8f), o.Y + (h * 0.25f), h * 1.6f, h * 0.35f), 0.5f, 6, light);
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.7f), o.Y - (h * 0.45f), h * 0.8f, h * 0.75f), 0.3f, 6, c);
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.1f), o.Y - (h * 0.05f), h * 0.85f, h * 0.35f), 0.5f, 6, c);
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.7f, -h * 0.45f), o + new Vector2(-h, -h * 0.75f), o + new Vector2(-h * 0.4f, -h * 0.45f), light);
+                break;
+            case "jetpack":
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.65f), o.Y - (h * 0.8f), h * 0.55f, h * 1.1f), 0.5f, 6, c);
+                Raylib.DrawRectangleRounded(new Rectangle(o.X + (h * 0.1f), o.Y - (h * 0.8f), h * 0.55f, h * 1.1f), 0.5f, 6, c);
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.6f, h * 0.3f), o + new Vector2(-h * 0.38f, h * 0.95f), o + new Vector2(-h * 0.15f, h * 0.3f), light);
+                Raylib.DrawTriangle(o + new Vector2(h * 0.15f, h * 0.3f), o + new Vector2(h * 0.38f, h * 0.95f), o + new Vector2(h * 0.6f, h * 0.3f), light);
+                break;
+            case "x2":
+                Raylib.DrawLineEx(o + new Vector2(-h * 0.85f, -h * 0.45f), o + new Vector2(-h * 0.15f, h * 0.45f), s * 0.13f, c);
+                Raylib.DrawLineEx(o + new Vector2(-h * 0.15f, -h * 0.45f), o + new Vector2(-h * 0.85f, h * 0.45f), s * 0.13f, c);
+                Raylib.DrawRing(o + new Vector2(h * 0.45f, -h * 0.2f), h * 0.2f, h * 0.34f, 180, 400, 16, c);
+                Raylib.DrawLineEx(o + new Vector2(h * 0.7f, -h * 0.05f), o + new Vector2(h * 0.15f, h * 0.5f), s * 0.13f, c);
+                Raylib.DrawLineEx(o + new Vector2(h * 0.12f, h * 0.5f), o + new Vector2(h * 0.85f, h * 0.5f), s * 0.13f, c);
+                break;
+            case "board":
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - h, o.Y - (h * 0.22f), h * 2f, h * 0.44f), 1f, 10, c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.7f), o.Y - (h * 0.05f), h * 1.4f, h * 0.1f), light);
+                Raylib.DrawCircleV(o + new Vector2(-h * 0.5f, h * 0.4f), h * 0.16f, dark);
+                Raylib.DrawCircleV(o + new Vector2(h * 0.5f, h * 0.4f), h * 0.16f, dark);
+                break;
+            case "hoverbike":
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.9f), o.Y - (h * 0.15f), h * 1.8f, h * 0.45f), 0.6f, 8, c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.3f), o.Y - (h * 0.45f), h * 0.5f, h * 0.3f), dark);
+                Raylib.DrawLineEx(o + new Vector2(h * 0.5f, -h * 0.15f), o + new Vector2(h * 0.7f, -h * 0.7f), s * 0.08f, c);
+                Raylib.DrawEllipse((int)(o.X - (h * 0.5f)), (int)(o.Y + (h * 0.5f)), h * 0.4f, h * 0.12f, light);
+                Raylib.DrawEllipse((int)(o.X + (h * 0.5f)), (int)(o.Y + (h * 0.5f)), h * 0.4f, h * 0.12f, light);
+                break;
+            case "balloon":
+                Raylib.DrawCircleV(o - new Vector2(0, h * 0.2f), h * 0.7f, c);
+                Raylib.DrawCircleV(o - new Vector2(h * 0.25f, h * 0.45f), h * 0.18f, light);
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.15f, h * 0.45f), o + new Vector2(0, h * 0.62f), o + new Vector2(h * 0.15f, h * 0.45f), c);
+                Raylib.DrawLineEx(o + new Vector2(0, h * 0.6f), o + new Vector2(h * 0.1f, h), s * 0.04f, light);
+                break;
+            case "frenzy":
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.4f, -h * 0.8f), o + new Vector2(-h * 0.95f, -h * 0.2f), o + new Vector2(h * 0.15f, -h * 0.2f), light);
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.95f, -h * 0.2f), o + new Vector2(-h * 0.4f, h * 0.5f), o + new Vector2(h * 0.15f, -h * 0.2f), c);
+                Raylib.DrawTriangle(o + new Vector2(h * 0.4f, -h * 0.5f), o + new Vector2(-h * 0.15f, h * 0.1f), o + new Vector2(h * 0.95f, h * 0.1f), light);
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.15f, h * 0.1f), o + new Vector2(h * 0.4f, h * 0.8f), o + new Vector2(h * 0.95f, h * 0.1f), c);
+                break;
             default:
                 Raylib.DrawCircleV(o, h, c);
                 break;

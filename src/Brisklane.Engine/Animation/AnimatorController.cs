@@ -55,12 +55,20 @@ public sealed class AnimatorController
         return s;
     }
 
-    /// <summary>Lists a clip (it can then be played by its name even without a state of that name).</summary>
+    /// <summary>
+    /// Lists a clip (it can then be played by its name even without a state of that name). Its own state is made
+    /// now, so the first play of a clip in the middle of a game allocates nothing.
+    /// </summary>
     public void AddClip(AnimationClip clip)
     {
+        ArgumentNullException.ThrowIfNull(clip);
         if (!clips.Contains(clip))
         {
             clips.Add(clip);
+            if (!clipStates.ContainsKey(clip.Name))
+            {
+                clipStates[clip.Name] = new AnimatorState(clip.Name, clip, 1f);
+            }
         }
     }
 

@@ -41,11 +41,12 @@ public static class GearCatalog
 
     public static SkisController Board(string code)
     {
-        foreach (var b in Boards)
+        // Indexed, not enumerated: a read-only list's enumerator is boxed, and rides start in the middle of play.
+        for (int i = 0; i < Boards.Count; i++)
         {
-            if (b.idSkis == code)
+            if (Boards[i].idSkis == code)
             {
-                return b;
+                return Boards[i];
             }
         }
         return Boards[0];
@@ -53,11 +54,11 @@ public static class GearCatalog
 
     public static JetpackController Jetpack(string code)
     {
-        foreach (var j in Jetpacks)
+        for (int i = 0; i < Jetpacks.Count; i++)
         {
-            if (j.idJetpack == code)
+            if (Jetpacks[i].idJetpack == code)
             {
-                return j;
+                return Jetpacks[i];
             }
         }
         return Jetpacks[0];
@@ -65,11 +66,11 @@ public static class GearCatalog
 
     public static BoatController Boat(string code)
     {
-        foreach (var b in Boats)
+        for (int i = 0; i < Boats.Count; i++)
         {
-            if (b.idBoat == code)
+            if (Boats[i].idBoat == code)
             {
-                return b;
+                return Boats[i];
             }
         }
         return Boats[0];

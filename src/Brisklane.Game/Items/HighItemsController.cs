@@ -25,8 +25,11 @@ public sealed class HighItemsController : Behaviour
     /// <summary>Lane spacing of the trail.</summary>
     public const float LaneWidth = 5f;
 
-    /// <summary>Height of the flight trail.</summary>
-    public float heighItems = 27f;
+    /// <summary>
+    /// Height of the flight trail: the flying hero's chest. Flights climb to 20 with the feet, so the hero's body
+    /// spans 20 to 22; a trail higher than that would float over him out of reach.
+    /// </summary>
+    public float heighItems = 21f;
 
     /// <summary>Z at which trail coins and items are placed.</summary>
     public float farMaxItems = 50f;

@@ -38,6 +38,9 @@ public static partial class Modules
 
     public static void StopBoatLoop() => BoatLoopSource(false)?.Stop();
 
+    /// <summary>Makes the boat's engine source on the main game now, so the first boat of a run makes nothing.</summary>
+    public static void PrepareBoatLoop() => BoatLoopSource(true);
+
     private static AudioSource? BoatLoopSource(bool make)
     {
         if (IsAbsent(containMainGame))

@@ -34,7 +34,7 @@ public static partial class Modules
     public const float speedAddUseRocket = 2f;
 
     /// <summary>Width of a left and a right timer panel, and the height of a row.</summary>
-    public const float PanelWidth = 210f;
+    public const float PanelWidth = 125f;
     public const float PanelHeight = 50f;
     public const float PanelRowHeight = 60f;
 

@@ -61,24 +61,28 @@ public sealed class PanelShowUseItem : Behaviour
         card.BlocksPointer = false;
         card.CornerRadius = 16f;
         var cardRect = card.GameObject.GetComponent<UiRect>()!;
-        var icon = UiBuild.Pinned(world, "Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(42f, 42f), new Vector2(27f, 0f)).AddComponent<Image>();
-        var back = UiBuild.Panel(world, "Track", card.Transform, new Vector2(0f, 0.5f), new Vector2(130f, 14f), new Vector2(120f, 0f),
+        var icon = UiBuild.Pinned(world, "Icon", card.Transform, new Vector2(0f, 0.5f), new Vector2(38f, 38f), new Vector2(25f, 0f)).AddComponent<Image>();
+        var back = UiBuild.Panel(world, "Track", card.Transform, new Vector2(0f, 0.5f), new Vector2(64f, 12f), new Vector2(84f, 0f),
             new Color(1f, 1f, 1f, 0.16f));
         back.BlocksPointer = false;
-        back.CornerRadius = 7f;
-        var bar = UiBuild.Panel(world, "RunTime", card.Transform, new Vector2(0f, 0.5f), new Vector2(130f, 14f), new Vector2(120f, 0f), Color.White);
+        back.CornerRadius = 6f;
+        var bar = UiBuild.Panel(world, "RunTime", card.Transform, new Vector2(0f, 0.5f), new Vector2(64f, 12f), new Vector2(84f, 0f), Color.White);
         bar.BlocksPointer = false;
-        bar.CornerRadius = 7f;
+        bar.CornerRadius = 6f;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 1f;
-        var number = UiBuild.Text(world, "Number", card.Transform, new Vector2(1f, 0.5f), new Vector2(40f, 40f), new Vector2(-6f, 0f), "", 22,
-            TextAlignment.MiddleRight);
+        // The boards left sit on the icon's lower right corner.
+        var number = UiBuild.Text(world, "Number", card.Transform, new Vector2(0f, 0f), new Vector2(30f, 20f), new Vector2(40f, 10f), "", 18,
+            TextAlignment.MiddleCenter);
         var panel = card.GameObject.AddComponent<PanelShowUseItem>();
         panel.rect = cardRect;
         panel.imgIcon = icon;
         panel.imgProgressBar = bar;
         panel.textNumber = number;
         card.GameObject.SetActive(false);
+        // Its closing call is looked up now, once, rather than at its first closing in the middle of a run.
+        panel.Invoke(nameof(DestroyPanel), float.MaxValue);
+        panel.CancelInvoke(nameof(DestroyPanel));
         return panel;
     }
 

@@ -63,9 +63,10 @@ public static partial class Modules
         totalScore = IntParseFast(LoadOr(KeySaveScore, ScoreText(totalScore)));
         totalCoin = IntParseFast(LoadOr(KeySaveCoin, "0"));
         totalKey = IntParseFast(LoadOr(KeySaveKey, "0"));
-        totalSkis = IntParseFast(LoadOr(KeySaveSkis, "5"));
-        totalHeadStart = IntParseFast(LoadOr(KeySaveHeadStart, allowHoverbike ? "3" : "0"));
-        totalScoreBooster = IntParseFast(LoadOr(KeySaveScoreBooster, "0"));
+        // A stock past its cap (an older build or a hand-edited store) is read capped, not refused.
+        totalSkis = Math.Min(IntParseFast(LoadOr(KeySaveSkis, "5")), maxHoverboard);
+        totalHeadStart = Math.Min(IntParseFast(LoadOr(KeySaveHeadStart, allowHoverbike ? "3" : "0")), maxHeadstart);
+        totalScoreBooster = Math.Min(IntParseFast(LoadOr(KeySaveScoreBooster, "0")), maxScorebooster);
         totalWheelSpin = IntParseFast(LoadOr(KeySaveSpinWheel, "0"));
 
         // 3. Gear in use and upgrade levels.

@@ -37,6 +37,12 @@ public sealed class Autopilot : Behaviour
     /// <summary>A lane this much safer than the hero's is worth a change even when his own is not blocked soon.</summary>
     public const float BetterBy = 0.6f;
 
+    /// <summary>A board is called when a block this close (seconds) cannot be avoided.</summary>
+    public const float BoardLead = 0.5f;
+
+    /// <summary>What a power-up ahead in a lane adds to its score (more than <see cref="BetterBy"/>, so it is worth a change).</summary>
+    public const float PowerUpWorth = 0.8f;
+
     /// <summary>Seconds between presses on pages and dialogs, so each press is seen before the next.</summary>
     public const float PagePressGap = 0.3f;
 
@@ -55,6 +61,7 @@ public sealed class Autopilot : Behaviour
     public int pressesRight;
     public int pressesUp;
     public int pressesDown;
+    public int pressesSpace;
     public int revivesAccepted;
     public int revivesDeclined;
     public int resultsPlayPresses;
@@ -63,6 +70,10 @@ public sealed class Autopilot : Behaviour
     public readonly List<float> runSeconds = new();
 
     private readonly AutopilotReader reader = new();
+    private readonly List<Engine.Physics.BoxCollider> pickupsFound = new(256);
+    private readonly float[] powerUpZ = new float[(2 * AutopilotReader.MaxLane) + 1];
+    private static readonly Engine.Physics.Bounds PickupBox = Engine.Physics.Bounds.FromMinMax(new Vector3(-12f, -2f, 2f), new Vector3(12f, 8f, 90f));
+    private float lastSpacePress = -10f;
     private float runPlaySeconds;
     private bool inRun;
     private float nextPagePress;
@@ -316,10 +327,15 @@ public sealed class Autopilot : Behaviour
             SinceJump = now - lastJumpPress,
             SinceRoll = now - lastRollPress,
         };
+        ReadPowerUps(p.Y);
+        sight.Here.PowerUpTime = PowerUpTime(changing ? targetLane : lane);
+        sight.CanBoard = CanCallBoard() && now - lastSpacePress > 1f;
         if (!changing)
         {
             sight.LeftOpen = ViewNeighbour(lane - 1, p.Y, out sight.Left);
             sight.RightOpen = ViewNeighbour(lane + 1, p.Y, out sight.Right);
+            sight.Left.PowerUpTime = PowerUpTime(lane - 1);
+            sight.Right.PowerUpTime = PowerUpTime(lane + 1);
             LastLeft = sight.Left;
             LastRight = sight.Right;
         }
@@ -343,8 +359,67 @@ public sealed class Autopilot : Behaviour
                 pressesDown++;
                 lastRollPress = now;
                 break;
+            case Key.Space:
+                World.Input.TapKey(Key.Space);
+                pressesSpace++;
+                lastSpacePress = now;
+                break;
         }
     }
+
+    /// <summary>The board counter shows boards and nothing keeps one from being called (a ride, a flight, a special stretch).</summary>
+    private static bool CanCallBoard() =>
+        Modules.totalSkis > 0 && !Modules.useSkis && !Modules.useBoat && !Modules.useBonus && !Modules.useTemple
+        && !HeroController.ItemLiftActive() && Modules.gameGuide != "YES";
+
+    /// <summary>The power-ups shown ahead, nearest per lane (as a player sees the badges coming).</summary>
+    private void ReadPowerUps(float bodyY)
+    {
+        Array.Fill(powerUpZ, float.PositiveInfinity);
+        World.Physics.OverlapBox(PickupBox, pickupsFound, 1 << Layers.Default);
+        for (int i = 0; i < pickupsFound.Count; i++)
+        {
+            var c = pickupsFound[i];
+            if (!c.IsTrigger)
+            {
+                continue;
+            }
+            var item = c.GameObject.GetComponent<Items.ItemInformation>();
+            if (item == null || !item.LookShown || !WorthTaking(item.typeItem))
+            {
+                continue;
+            }
+            var at = c.Transform.Position;
+            // High ones are out of reach from the ground.
+            if (at.Y > bodyY + 3f)
+            {
+                continue;
+            }
+            int lane = (int)MathF.Round(at.X / AutopilotReader.LaneWidth);
+            if (lane < -AutopilotReader.MaxLane || lane > AutopilotReader.MaxLane)
+            {
+                continue;
+            }
+            ref float z = ref powerUpZ[lane + AutopilotReader.MaxLane];
+            z = MathF.Min(z, at.Z);
+        }
+        pickupsFound.Clear();
+    }
+
+    private float PowerUpTime(int lane)
+    {
+        if (lane < -AutopilotReader.MaxLane || lane > AutopilotReader.MaxLane)
+        {
+            return float.PositiveInfinity;
+        }
+        float z = powerUpZ[lane + AutopilotReader.MaxLane];
+        return float.IsPositiveInfinity(z) ? z : z / MathF.Max(reader.TrackSpeed, 1f);
+    }
+
+    private static bool WorthTaking(Items.TypeItems kind) => kind is Items.TypeItems.sneaker or Items.TypeItems.magnet
+        or Items.TypeItems.jetpack or Items.TypeItems.xpoint or Items.TypeItems.hoverboard or Items.TypeItems.hoverbike
+        or Items.TypeItems.jetball or Items.TypeItems.doubleCoin or Items.TypeItems.trampoline or Items.TypeItems.key
+        or Items.TypeItems.mysteryBox or Items.TypeItems.scoreBooster or Items.TypeItems.headStart or Items.TypeItems.secretBox;
 
     /// <summary>Reads lane <paramref name="lane"/> beside the hero; false when there is no track there to change onto.</summary>
     private bool ViewNeighbour(int lane, float bodyY, out AutopilotLane view)
@@ -414,6 +489,7 @@ public sealed class Autopilot : Behaviour
         report["autopilotPressesRight"] = pilot.pressesRight;
         report["autopilotPressesUp"] = pilot.pressesUp;
         report["autopilotPressesDown"] = pilot.pressesDown;
+        report["autopilotPressesSpace"] = pilot.pressesSpace;
         report["autopilotRevivesAccepted"] = pilot.revivesAccepted;
         report["autopilotRevivesDeclined"] = pilot.revivesDeclined;
         report["autopilotResultsPlayPresses"] = pilot.resultsPlayPresses;

@@ -34,6 +34,11 @@ public static class AutopilotDecision
         {
             return Key.Down;
         }
+        // A crash close ahead with no way round it: a careful player calls a board, which takes the crash.
+        if (s.CanBoard && here.BlockTime <= Autopilot.BoardLead && !s.Changing)
+        {
+            return Key.Space;
+        }
         return Key.None;
     }
 
@@ -70,10 +75,14 @@ public static class AutopilotDecision
     /// <summary>The change must be over before anything at body height comes alongside in that lane.</summary>
     private static bool Fits(in AutopilotLane lane) => lane.BodyTime >= Autopilot.LaneChangeSeconds;
 
-    /// <summary>How good a lane looks: time until its block, less a little for each move it asks and for changing to it.</summary>
+    /// <summary>
+    /// How good a lane looks: time until its block, less a little for each move it asks and for changing to it, and
+    /// more for a power-up that comes before the block.
+    /// </summary>
     public static float Score(in AutopilotLane lane, int changes)
     {
         float block = MathF.Min(lane.BlockTime, AutopilotReader.Horizon + 1f);
-        return block - (0.15f * lane.Events) - (0.05f * changes);
+        float prize = lane.PowerUpTime > 0f && lane.PowerUpTime < lane.BlockTime && lane.PowerUpTime <= AutopilotReader.Horizon ? Autopilot.PowerUpWorth : 0f;
+        return block - (0.15f * lane.Events) - (0.05f * changes) + prize;
     }
 }

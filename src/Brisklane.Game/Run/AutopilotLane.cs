@@ -13,6 +13,9 @@ public struct AutopilotLane
     /// <summary>Jumps and rolls before the block.</summary>
     public int Events;
 
+    /// <summary>When the nearest power-up worth taking in this lane reaches him (0 or infinity: none seen).</summary>
+    public float PowerUpTime;
+
     /// <summary>When the first part at body height reaches him (0: one is beside him now); a lane change into the lane must be over by then.</summary>
     public float BodyTime;
 }

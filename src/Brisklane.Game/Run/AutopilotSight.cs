@@ -24,6 +24,9 @@ public struct AutopilotSight
     public float AboveGround;
     public float AboveFeet;
 
+    /// <summary>A board is owned and one could be ridden now.</summary>
+    public bool CanBoard;
+
     /// <summary>Seconds since the last lane change, jump and roll pressed.</summary>
     public float SinceSide, SinceJump, SinceRoll;
 }

@@ -170,7 +170,7 @@ public sealed partial class HeroController
             Modules.StopBoatLoop();
             if (Modules.showDownBoat != 1)
             {
-                Modules.SetShown(Modules.panelGameGuide, false);
+                HideBoatHint();
             }
             RemoveBoatSpeedUp();
         }
@@ -241,6 +241,12 @@ public sealed partial class HeroController
         FindGuideParts();
         panel!.SetActive(true);
         SetText(TextDownBoat);
+        // The hint is longer than the guide's words: it is written smaller so it fits the panel.
+        if (textGuide != null)
+        {
+            guideFontSize = textGuide.FontSize;
+            textGuide.FontSize = BoatHintFontSize;
+        }
         if (useKeyPictures)
         {
             Modules.SetShown(arrowGuide, false);
@@ -263,6 +269,20 @@ public sealed partial class HeroController
             Modules.SetShown(keyLeft, false);
             Modules.SetShown(keyRight, false);
             Modules.SetShown(keySpace, false);
+        }
+    }
+
+    /// <summary>Font size of the boat hint, and the guide text's own size it gives back.</summary>
+    public const int BoatHintFontSize = 28;
+    private int guideFontSize;
+
+    /// <summary>The boat hint goes: the guide panel hides and its text takes its own size again.</summary>
+    private void HideBoatHint()
+    {
+        Modules.SetShown(Modules.panelGameGuide, false);
+        if (textGuide != null && guideFontSize > 0)
+        {
+            textGuide.FontSize = guideFontSize;
         }
     }
 
@@ -329,7 +349,7 @@ public sealed partial class HeroController
             Modules.SaveShowDownBoat();
             if (Modules.gameGuide != "YES")
             {
-                Modules.SetShown(Modules.panelGameGuide, false);
+                HideBoatHint();
             }
         }
     }

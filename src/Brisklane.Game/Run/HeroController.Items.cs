@@ -685,5 +685,14 @@ public sealed partial class HeroController
         {
             HeroGear.RemoveModelUseItem(t, name);
         }
+        // The power-ups' delayed calls are looked up once now, not at their first use in a run.
+        foreach (var call in DelayedItemCalls)
+        {
+            Invoke(call, float.MaxValue);
+            CancelInvoke(call);
+        }
     }
+
+    private static readonly string[] DelayedItemCalls =
+        [nameof(UpdateXPoint), nameof(RemoveXPointSecretBox), nameof(RemoveBlueArrow), nameof(RemoveBoatSpeedUp)];
 }

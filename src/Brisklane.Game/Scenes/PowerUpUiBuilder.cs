@@ -32,6 +32,7 @@ public static class PowerUpUiBuilder
         rect.AnchoredPosition = new Vector2(0f, PanelsBottom);
         Modules.containMesItems = holder;
         Modules.PreparePanels(8);
+        Modules.PrepareBoatLoop();
 
         var gain = UiBuild.Text(world, "TextAddPoint", play, new Vector2(1f, 1f), new Vector2(80f, 40f), new Vector2(-120f, -122f), "+1", 28,
             TextAlignment.MiddleRight);

@@ -29,61 +29,22 @@ public sealed class SteadyPlayAllocationTests
         var track = game.World.FindObjectOfType<TerrainController>()!;
         int recycled = 0;
 
-        // The first run of each kind of power-up meets code paths for the first time (a few hundred bytes, once per
-        // process); every other frame, later runs of the same kinds included, must allocate nothing.
-        int kinds = Modules.countPowerUpStarted.Length;
-        var firstRunOpen = new bool[kinds];
-        var firstRunDone = new bool[kinds];
-        for (int k = 0; k < kinds; k++)
-        {
-            firstRunDone[k] = Modules.countPowerUpStarted[k] > 0;
-        }
-        var endedAtStart = new int[kinds];
-        long allocated = 0;
-        long firstRuns = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < 3600; frame++)
         {
             var nearest = track.listShowTerrain[0];
-            long before = GC.GetAllocatedBytesForCurrentThread();
             game.Host.RunFrames(1);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            bool inFirstRun = false;
-            for (int k = 0; k < kinds; k++)
-            {
-                if (!firstRunDone[k] && !firstRunOpen[k] && Modules.countPowerUpStarted[k] > 0)
-                {
-                    firstRunOpen[k] = true;
-                    endedAtStart[k] = Modules.countPowerUpEnded[k];
-                }
-                if (firstRunOpen[k])
-                {
-                    inFirstRun = true;
-                    if (Modules.countPowerUpEnded[k] > endedAtStart[k])
-                    {
-                        firstRunOpen[k] = false;
-                        firstRunDone[k] = true;
-                    }
-                }
-            }
-            if (inFirstRun)
-            {
-                firstRuns += bytes;
-            }
-            else
-            {
-                allocated += bytes;
-            }
             if (track.listShowTerrain[0] != nearest)
             {
                 recycled++;
             }
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         int keysTaken = Modules.countItemsTaken[(int)TypeItems.key] - keysBefore;
 
         Assert.Equal(runsBefore, Modules.countRunsEnded);
         Assert.True(Modules.coinPlayer - coinsBefore >= 100, $"only {Modules.coinPlayer - coinsBefore} diamonds taken");
         Assert.True(recycled >= 10, $"only {recycled} segments recycled");
         Assert.Equal(keysTaken * oneKeySave, allocated);
-        Assert.True(firstRuns < 8192, $"the first runs of the power-ups allocated {firstRuns} bytes");
     }
 }

@@ -85,6 +85,31 @@ public sealed class AutopilotDecisionTests
         var changingPastWall = OnFoot(Blocked(1f), left: Clear);
         changingPastWall.Changing = true;
         data.Add("no second change while one runs", changingPastWall, Key.None);
+
+        // Boards: called only for a crash that is close and cannot be avoided.
+        var boxedIn = OnFoot(Blocked(0.4f), left: TrainAlongside, right: TrainAlongside);
+        boxedIn.CanBoard = true;
+        data.Add("boxed in, crash close, a board owned", boxedIn, Key.Space);
+        var noBoard = boxedIn;
+        noBoard.CanBoard = false;
+        data.Add("boxed in, crash close, no board", noBoard, Key.None);
+        var farCrash = OnFoot(Blocked(1.2f), left: TrainAlongside, right: TrainAlongside);
+        farCrash.CanBoard = true;
+        data.Add("boxed in, crash still far", farCrash, Key.None);
+        var wayOut = OnFoot(Blocked(0.4f), right: Clear);
+        wayOut.CanBoard = true;
+        data.Add("crash close but a lane open", wayOut, Key.Right);
+
+        // Power-ups: a clear lane with one ahead is worth a change, one behind a block is not.
+        var prize = Clear;
+        prize.PowerUpTime = 1.5f;
+        data.Add("power-up in the clear lane beside", OnFoot(Clear, left: prize), Key.Left);
+        var prizeBehindWall = Blocked(1f);
+        prizeBehindWall.PowerUpTime = 2f;
+        data.Add("power-up behind a block", OnFoot(Clear, left: prizeBehindWall), Key.None);
+        var prizeHere = Clear;
+        prizeHere.PowerUpTime = 1f;
+        data.Add("power-up in both lanes: stay", OnFoot(prizeHere, right: prize), Key.None);
         return data;
     }
 

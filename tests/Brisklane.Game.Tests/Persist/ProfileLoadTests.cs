@@ -81,6 +81,20 @@ public sealed class ProfileLoadTests : IDisposable
     }
 
     [Fact]
+    public void Stocks_stored_past_their_caps_are_read_capped()
+    {
+        profile.Launch();
+        (Modules.totalSkis, Modules.totalHeadStart, Modules.totalScoreBooster) = (12000, 25, 10000);
+        Modules.SaveSkis();
+        Modules.SaveHeadStart();
+        Modules.SaveScoreBooster();
+
+        profile.Launch();
+
+        Assert.Equal((9999, 10, 9999), (Modules.totalSkis, Modules.totalHeadStart, Modules.totalScoreBooster));
+    }
+
+    [Fact]
     public void A_hand_edited_value_falls_back_to_its_default_and_the_others_stay()
     {
         profile.Launch();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brisklane.Game.Core;
 using Brisklane.Game.Items;
 
@@ -137,6 +138,24 @@ public sealed class StackingTests
         Assert.Equal(0, w.Models(HeroGear.ShoeLeft));
         Assert.Equal(0, w.Running(TypeItems.doubleCoin).numberSlot);
         Assert.Equal(1, w.Running(TypeItems.magnet).numberSlot);
+    }
+
+    [Theory]
+    [InlineData(TypeItems.magnet, 5f, true)]
+    [InlineData(TypeItems.sneaker, 5f, false)]
+    [InlineData(TypeItems.sneaker, 0f, false)]
+    public void The_magnet_pulls_diamonds_from_other_lanes_and_the_sneakers_none_level_with_the_hero(TypeItems kind, float coinX, bool pulled)
+    {
+        using var w = new PowerUpWorld();
+        var coin = Tests.Items.PickupFixture.Loose(w.F.World, TypeItems.coin, new Vector3(coinX, 1f, 8f));
+        coin.CallStart();
+        coin.UpdateShowItems();
+
+        w.Take(kind);
+        w.F.Frames(20);
+
+        // Pulled in flies to him and is counted; left alone it stays where it was.
+        Assert.Equal(pulled, coin.IsPulled || Modules.coinPlayer > 0);
     }
 
     [Theory]
