@@ -40,6 +40,13 @@ public static class PowerUpUiBuilder
         gain.GameObject.AddComponent<EffectAddPoint>();
         gain.GameObject.SetActive(false);
         Modules.textAddPoint = gain;
+        // The gain and the multiplier are written as characters in play; their character buffers are made now.
+        Modules.WritePrefixed(gain, '+', 10);
+        if (Modules.textXPointPlay != null)
+        {
+            Modules.WritePrefixed(Modules.textXPointPlay, 'x', 10);
+            Modules.WritePrefixed(Modules.textXPointPlay, 'x', 1);
+        }
 
         var button = UiBuild.MakeButton(world, "ButtonHoverboard", play, new Vector2(1f, 0.42f), new Vector2(96f, 96f), new Vector2(-64f, 0f), "",
             BoardBlue, () => Modules.inputController?.UseHoverboard());
