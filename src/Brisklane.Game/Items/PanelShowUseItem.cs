@@ -50,9 +50,6 @@ public sealed class PanelShowUseItem : Behaviour
     private UiRect? rect;
     private float closeLeft;
 
-    // Found when the panel wakes, so closing a panel that served an earlier power-up looks nothing up in play.
-    protected override void Awake() => HandleCall(nameof(DestroyPanel), DestroyPanel);
-
     /// <summary>Makes a hidden panel: a dark card, the icon on the left, the bar and the number.</summary>
     public static PanelShowUseItem BuildPanel(World world, Transform parent)
     {
