@@ -26,6 +26,12 @@ internal static class ContentFile
             throw new ContentException(relativePath, "file", "", $"cannot be read ({e.Message})", e);
         }
 
+        return Parse(relativePath, bytes);
+    }
+
+    /// <summary>Parses bytes read elsewhere (a bundle's file); <paramref name="name"/> names it in messages.</summary>
+    public static JsonDocument Parse(string name, byte[] bytes)
+    {
         try
         {
             return JsonDocument.Parse(bytes, Options);
@@ -34,7 +40,7 @@ internal static class ContentFile
         {
             var line = (e.LineNumber ?? 0) + 1;
             var column = (e.BytePositionInLine ?? 0) + 1;
-            throw new ContentException(relativePath, $"line {line}, column {column}", "", $"is not valid JSON ({e.Message})", e);
+            throw new ContentException(name, $"line {line}, column {column}", "", $"is not valid JSON ({e.Message})", e);
         }
     }
 }
