@@ -31,6 +31,16 @@ public sealed partial class BoardPageTests
         Assert.Equal(HttpStatusCode.MethodNotAllowed, post.StatusCode);
     }
 
+    [Theory]
+    [InlineData(2025, 12, 30, "Week 1 of 2026")] // ISO week 1 of 2026 begins on Monday 29 December 2025
+    [InlineData(2027, 1, 2, "Week 53 of 2026")]
+    [InlineData(2027, 1, 4, "Week 1 of 2027")]
+    public void The_page_names_the_ISO_week_and_its_year(int year, int month, int day, string expected)
+    {
+        var week = Brisklane.ScoreService.Protocol.WeekClock.Of(new DateTime(year, month, day, 12, 0, 0, DateTimeKind.Utc));
+        Assert.Contains($"<p id=\"week\">{expected}:", Brisklane.ScoreService.Web.BoardPage.Render(week, 3600, null, [], [], []));
+    }
+
     private static string[] Names(string dom, string table)
     {
         var section = Regex.Match(dom, $"<table id=\"{table}\">(.*?)</table>", RegexOptions.Singleline);

@@ -42,7 +42,7 @@ public static class BoardPage
 
             """);
         page.Append(CultureInfo.InvariantCulture,
-            $"<p id=\"week\">Week {week.Number} of {week.Start.Year.ToString(CultureInfo.InvariantCulture)}: {(int)left.TotalDays} d {left.Hours} h {left.Minutes} min left.</p>\n");
+            $"<p id=\"week\">Week {week.Number} of {(week.Key / 100).ToString(CultureInfo.InvariantCulture)}: {(int)left.TotalDays} d {left.Hours} h {left.Minutes} min left.</p>\n");
         page.Append("<form method=\"get\" action=\"/\"><label>Country <input name=\"country\" maxlength=\"2\" size=\"3\" value=\"")
             .Append(html.Encode(country ?? "")).Append("\"></label> <button>Show</button></form>\n");
 
