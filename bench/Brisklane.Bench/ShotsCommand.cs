@@ -21,7 +21,7 @@ internal static class ShotsCommand
     /// <summary>The plan of the first-minutes pictures a change to the looks is judged by.</summary>
     public const string LookPlan = "look";
 
-    public const string Usage = "usage: Brisklane.Bench shots [look] DIR";
+    public const string Usage = "usage: Brisklane.Bench shots [look | segments] DIR";
 
     /// <summary>
     /// A session in a 540×960 window's size on <paramref name="dataDir"/>, with the pictures' seed, no network, no house
@@ -49,7 +49,8 @@ internal static class ShotsCommand
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         bool look = args.Length == 3 && args[1] == LookPlan;
-        if (args.Length != (look ? 3 : 2) || args[0] != Name)
+        bool segments = args.Length == 3 && args[1] == SegmentShots.Name;
+        if (args.Length != (look || segments ? 3 : 2) || args[0] != Name)
         {
             errors.WriteLine(Usage);
             return Launcher.Usage;
@@ -71,6 +72,10 @@ internal static class ShotsCommand
             if (look)
             {
                 new LookShotPlan(window, outDir, output).Run();
+            }
+            else if (segments)
+            {
+                new SegmentShots(window, outDir, output).Run();
             }
             else
             {

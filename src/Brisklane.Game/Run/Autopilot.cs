@@ -31,6 +31,12 @@ public sealed class Autopilot : Behaviour
     public const float HighInAir = 2f;
     public const float AirChangeBefore = 1.2f;
 
+    /// <summary>
+    /// His lane shut sooner than this and a neighbour closed only by something low alongside: he jumps, to change lanes
+    /// over it in the air.
+    /// </summary>
+    public const float CorneredSeconds = 0.9f;
+
     /// <summary>Held still this long between two lanes, the hero is caught and the change is pressed again.</summary>
     public const float StuckSeconds = 0.6f;
 

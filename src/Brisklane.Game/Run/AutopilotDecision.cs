@@ -23,6 +23,13 @@ public static class AutopilotDecision
         }
         // A press the hero could not take yet (mid-clip) is pressed again while he is still on the ground.
         bool jumpTaken = s.SinceJump <= 0.3f && (s.SinceJump < 0.12f || s.AboveFeet > 0.05f);
+        // Cornered (an oncoming train in his lane, say, and a barrier coming alongside in the next one): from the air
+        // the barrier is below his body and the change fits.
+        if (!s.Changing && !s.Airborne && !jumpTaken && s.Here.BlockTime < Autopilot.CorneredSeconds
+            && ((s.LeftOpen && ClosedOnlyLow(s.Left)) || (s.RightOpen && ClosedOnlyLow(s.Right))))
+        {
+            return Key.Up;
+        }
         // From the air a roll first slams him down, which takes longer the higher he is.
         float rollLead = Autopilot.RollLead + (s.Airborne ? s.AboveFeet * Autopilot.SlamSecondsPerUnit : 0f);
         var here = s.Here;
@@ -71,6 +78,11 @@ public static class AutopilotDecision
         bool waitForLanding = s.Airborne && s.AboveGround > Autopilot.HighInAir && s.Here.BlockTime > Autopilot.AirChangeBefore;
         return waitForLanding ? Key.None : best;
     }
+
+    /// <summary>A lane a change cannot enter now only because of something he could jump, with room after it.</summary>
+    private static bool ClosedOnlyLow(in AutopilotLane lane) =>
+        !Fits(lane) && lane.Need == AutopilotNeed.Jump && lane.EventTime <= lane.BodyTime + 0.05f
+        && lane.BlockTime > lane.EventTime + Autopilot.LaneChangeSeconds;
 
     /// <summary>The change must be over before anything at body height comes alongside in that lane.</summary>
     private static bool Fits(in AutopilotLane lane) => lane.BodyTime >= Autopilot.LaneChangeSeconds;

@@ -13,8 +13,9 @@ namespace Brisklane.Game.Track;
 /// </summary>
 /// <remarks>
 /// Designer values: a base speed of 0.75 times <see cref="numEditSpeed"/> 34 makes the world pass at about
-/// 25 units per second at the start, ramping (0.001 every 3 s toward the cap 1.58) to about 54 near the cap after
-/// roughly 40 minutes of uninterrupted play; the score marks raise the cap later still. With
+/// 25 units per second at the start. Every half minute of play (<see cref="timeChangeSpeed"/> 30) the base speed rises by
+/// <see cref="stepSpeedMove"/> 0.0692, a step a player feels, so it meets the cap of 1.58 (about 54 units per second)
+/// at the twelfth rise, six minutes into an unbroken run; the score marks raise the cap later still. With
 /// <see cref="pointBySpeed"/> 0.5 a new run scores about 13 points per second at multiplier 1.
 /// </remarks>
 public sealed class TerrainController : Behaviour
@@ -41,8 +42,11 @@ public sealed class TerrainController : Behaviour
 
     /// <summary>Score per unit of distance.</summary>
     public float pointBySpeed = 0.5f;
-    public float timeChangeSpeed = 3f;
-    public float stepSpeedMove = 0.001f;
+    /// <summary>Seconds of play between two rises of the base speed.</summary>
+    public float timeChangeSpeed = 30f;
+
+    /// <summary>How much the base speed rises each time: from 0.75 to the cap 1.58 in twelve rises.</summary>
+    public float stepSpeedMove = 0.0692f;
     public float destanShowMore = 15f;
     public CreatePoolTerrains? poolTerrains;
 
