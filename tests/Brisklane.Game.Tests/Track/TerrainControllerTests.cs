@@ -21,7 +21,7 @@ public class TerrainControllerTests
     }
 
     [Fact]
-    public void Score_is_the_distance_moved_times_the_score_rate_and_the_speed_ramps_every_few_seconds()
+    public void Score_is_the_distance_moved_times_the_score_rate_and_the_speed_ramps_every_half_minute()
     {
         using var t = TrackFixture.Shipped();
         t.Controller.ResetTerrain();
@@ -38,8 +38,9 @@ public class TerrainControllerTests
         }
 
         Assert.Equal(moved * t.Controller.pointBySpeed, Modules.scorePlayer, 0.5);
-        // 60 s at one raise every 3 s (the first 3 s after the reset).
-        Assert.Equal(0.75f + (20 * 0.001f), Modules.speedGame, 4);
+        // 60 s at one raise every 30 s (the first 30 s after the reset): two raises of 0.0692.
+        Assert.Equal(30f, t.Controller.timeChangeSpeed);
+        Assert.Equal(0.75f + (2 * 0.0692f), Modules.speedGame, 4);
         Assert.Equal(created, CreatePoolTerrains.InstancesCreated);
         Assert.InRange(Modules.scorePlayer / 60f, 10f, 20f);
     }
@@ -160,11 +161,12 @@ public class TerrainControllerTests
         t.Controller.ResetTerrain();
         Modules.statusGame = StatusGame.play;
         Modules.speedGame = Modules.maxSpeedGame + 0.01f;
-        t.Frames(60 * 4);
+        int oneRaise = (int)(60 * (t.Controller.timeChangeSpeed + 1f));
+        t.Frames(oneRaise);
         Assert.Equal(Modules.maxSpeedGame, Modules.speedGame);
         Assert.False(t.Controller.IsInvoking(nameof(TerrainController.UpdateSpeedMap)));
         Modules.maxSpeedGame += 1f;
-        t.Frames(60 * 7);
+        t.Frames(2 * oneRaise);
         Assert.Equal(Modules.maxSpeedOrigin, Modules.speedGame);
     }
 
