@@ -55,6 +55,8 @@ internal static class RenderBench
             var inv = CultureInfo.InvariantCulture;
             output.WriteLine(string.Create(inv, $"render: {HeldFrames} held frames of a run at 540x960, each drawn {DrawsPerFrame} times"));
             var all = new List<double>();
+            double cpuSum = 0;
+            int held = 0;
             for (int k = 0; k < HeldFrames; k++)
             {
                 window.RunUntil(() => false, k == 0 ? FirstSeconds : BetweenSeconds);
@@ -66,10 +68,13 @@ internal static class RenderBench
                 var samples = window.DrawSame(DrawsPerFrame);
                 var f = FrameFigures.Of(samples);
                 all.AddRange(samples);
-                output.WriteLine(string.Create(inv, $"  frame {k + 1} at {window.Seconds:0.0} s: mean {f.MeanMs:0.00}  p50 {f.P50Ms:0.00}  p99 {f.P99Ms:0.00} ms, {window.LastDrawBytes:0.0} B allocated per drawing"));
+                cpuSum += window.LastCpuMsPerDraw;
+                held++;
+                output.WriteLine(string.Create(inv, $"  frame {k + 1} at {window.Seconds:0.0} s: mean {f.MeanMs:0.00}  p50 {f.P50Ms:0.00}  p99 {f.P99Ms:0.00} ms, cpu {window.LastCpuMsPerDraw:0.00} ms ({window.LastCoresBusy:0.0} cores), {window.LastDrawBytes:0.0} B allocated per drawing"));
             }
             var total = FrameFigures.Of(all.ToArray());
-            output.WriteLine(string.Create(inv, $"all: mean {total.MeanMs:0.00}  p50 {total.P50Ms:0.00}  p99 {total.P99Ms:0.00} ms"));
+            double cpu = held > 0 ? cpuSum / held : 0;
+            output.WriteLine(string.Create(inv, $"all: mean {total.MeanMs:0.00}  p50 {total.P50Ms:0.00}  p99 {total.P99Ms:0.00} ms, cpu {cpu:0.00} ms per frame"));
             return Launcher.Ok;
         }
         finally

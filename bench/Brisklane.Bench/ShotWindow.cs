@@ -76,6 +76,9 @@ internal sealed class ShotWindow : IDisposable
     public double[] DrawSame(int count)
     {
         var samples = new double[count];
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        long wallStart = System.Diagnostics.Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < count; i++)
         {
@@ -84,8 +87,23 @@ internal sealed class ShotWindow : IDisposable
             samples[i] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         LastDrawBytes = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)count;
+        double wallMs = System.Diagnostics.Stopwatch.GetElapsedTime(wallStart).TotalMilliseconds;
+        process.Refresh();
+        double cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+        LastCpuMsPerDraw = cpuMs / count;
+        LastCoresBusy = wallMs > 0 ? cpuMs / wallMs : 0;
         return samples;
     }
+
+    /// <summary>
+    /// Processor time of the whole process (every thread: this one queuing the frame, the GL rasterizer's threads
+    /// filling it) per drawing in the last <see cref="DrawSame"/>, in milliseconds. On a software GL this, not the
+    /// wall time, is what a busy machine has to find for every frame.
+    /// </summary>
+    public double LastCpuMsPerDraw { get; private set; }
+
+    /// <summary>Processor time over wall time in the last <see cref="DrawSame"/>: how many cores the drawing kept busy.</summary>
+    public double LastCoresBusy { get; private set; }
 
     /// <summary>Managed bytes allocated per drawing in the last <see cref="DrawSame"/>.</summary>
     public double LastDrawBytes { get; private set; }
