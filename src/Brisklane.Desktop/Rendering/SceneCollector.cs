@@ -8,8 +8,8 @@ namespace Brisklane.Desktop.Rendering;
 /// Walks the active scene (roots, then children in sibling order; an inactive object hides its whole subtree) and
 /// gathers every enabled model: solid ones as instances per shape (drawn near to far), see-through ones and
 /// mirrored ones (a negative scale on an odd number of axes) as triangles in a batch, plus a blob shadow under each
-/// model that casts one. Models wholly behind the camera or past the far distance are left out. Everything is
-/// reused between frames.
+/// model that casts one. Models wholly behind the camera, past the far distance or beside the view are left out.
+/// Everything is reused between frames.
 /// </summary>
 public sealed class SceneCollector
 {
@@ -42,6 +42,7 @@ public sealed class SceneCollector
     private float farDistance;
     private float pixelsPerUnit;
     private float pieceLength;
+    private ViewFrustum view;
 
     private readonly InstanceList[] instances = CreateLists();
 
@@ -83,10 +84,13 @@ public sealed class SceneCollector
     /// metre ahead of the camera (the screen's height over twice the tangent of half the field of view); round models
     /// drawn as triangles that come out smaller than <see cref="CoarseBelowPixels"/> use their coarse mesh. 0 keeps
     /// every mesh whole. <paramref name="pieceLength"/> above 0 (the world is drawn bent) cuts boxes, planes and
-    /// cylinders that run longer than it along the track into pieces of at most that length.
+    /// cylinders that run longer than it along the track into pieces of at most that length. Models (and pieces)
+    /// drawn wholly beside <paramref name="view"/> are left out too, though a caster's shadow and a solid's top as
+    /// ground under a shadow still count; the default view tests no sides.
     /// </summary>
-    public void Collect(World world, Vector3 cameraPos, Quaternion cameraRot, float far, bool withShadows, float pixelsPerUnit = 0f, float pieceLength = 0f)
+    public void Collect(World world, Vector3 cameraPos, Quaternion cameraRot, float far, bool withShadows, float pixelsPerUnit = 0f, float pieceLength = 0f, in ViewFrustum view = default)
     {
+        this.view = view;
         this.pixelsPerUnit = pixelsPerUnit;
         this.pieceLength = pieceLength;
         Opaque.Clear();
@@ -184,7 +188,12 @@ public sealed class SceneCollector
             return false;
         }
         Pieces(m.Shape, rot, scale, out int pieces, out var step, out var pieceScale);
-        if (pieces == 1)
+        if (!view.MayShow(pos, radius))
+        {
+            // Beside the picture: not drawn, but its shadow and its top as ground for other shadows still count.
+            Culled++;
+        }
+        else if (pieces == 1)
         {
             AddPiece(m.Shape, pos, rot, scale, look, radius, ahead);
         }
@@ -195,7 +204,7 @@ public sealed class SceneCollector
             for (int i = 0; i < pieces; i++, at += step)
             {
                 float pieceAhead = Vector3.Dot(at - cameraPosition, cameraForward);
-                if (pieceAhead >= -pieceRadius - 1f)
+                if (pieceAhead >= -pieceRadius - 1f && view.MayShow(at, pieceRadius))
                 {
                     AddPiece(m.Shape, at, rot, pieceScale, look, pieceRadius, pieceAhead);
                 }

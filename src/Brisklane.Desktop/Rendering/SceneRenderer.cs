@@ -321,7 +321,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         float reach = look.FogEnabled && look.FogEnd > 0f ? MathF.Min(cam.Far, look.FogEnd) : cam.Far;
         float pixelsPerUnit = h / (2f * MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
         var bend = options.Bend && look.BendEnabled ? new WorldBend(look.BendX, look.BiasX, look.BendY, look.BiasY) : WorldBend.Flat;
-        collector.Collect(world, camPos, camRot, reach, EffectLevel >= 1, pixelsPerUnit, bend == WorldBend.Flat ? 0f : SceneCollector.BentPieceLength);
+        var view = new ViewFrustum(camPos, camRot, cam.FieldOfView, aspect, bend);
+        collector.Collect(world, camPos, camRot, reach, EffectLevel >= 1, pixelsPerUnit, bend == WorldBend.Flat ? 0f : SceneCollector.BentPieceLength, view);
         var viewProj = RenderSpace.View(camPos, camRot) * RenderSpace.Perspective(cam.FieldOfView, aspect, cam.Near, cam.Far);
         var camR = RenderSpace.FromEngine(camPos);
         var fog = new Vector4(look.FogStart, look.FogEnd, look.HeightFog, look.FogEnabled ? 1f : 0f);

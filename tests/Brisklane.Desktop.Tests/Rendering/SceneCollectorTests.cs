@@ -202,6 +202,25 @@ public class SceneCollectorTests
         Assert.Equal(0, collector.Transparent.ModelCount);
     }
 
+    [Fact]
+    public void Models_beside_the_view_are_left_out_but_their_shadows_and_ground_still_count()
+    {
+        var view = new ViewFrustum(Vector3.Zero, Quaternion.Identity, 60f, 0.5f, WorldBend.Flat);
+        Model("ahead", new Vector3(0f, 0f, 20f));
+        // Far off to the left at 20 m ahead, a caster on a floor, both wholly out of the picture.
+        var caster = Model("caster", new Vector3(-30f, 1.5f, 20f));
+        caster.GetComponent<ModelRenderer>()!.CastsBlobShadow = true;
+        var floor = Model("floor", new Vector3(-30f, 0.5f, 20f));
+        floor.Transform.LocalScale = new Vector3(8f, 1f, 8f);
+
+        collector.Collect(world, Vector3.Zero, Quaternion.Identity, 400f, withShadows: true, view: view);
+
+        Assert.Equal(1, collector.SolidModels);
+        Assert.Equal(2, collector.Culled);
+        Assert.Equal(1, collector.Shadows.ModelCount);
+        Assert.Equal(1f + SceneCollector.ShadowLift, collector.Shadows.PositionAt(0).Y, 3);
+    }
+
     public static TheoryData<string, Shape, Vector3, Vector3, int> LongParts => new()
     {
         // case, shape, rotation (degrees), scale, pieces under the bend
