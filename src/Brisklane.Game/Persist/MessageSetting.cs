@@ -95,10 +95,27 @@ public sealed class MessageSetting : Behaviour
     {
         openedFrame = Time.FrameCount;
         IsOpen = true;
+        // The dialog fills the screen: the menu's board and key counters step aside rather than peek out from under it.
+        ShowCounters(false);
         StartShowMessage();
     }
 
-    protected override void OnDisable() => IsOpen = false;
+    protected override void OnDisable()
+    {
+        IsOpen = false;
+        ShowCounters(true);
+    }
+
+    /// <summary>Shows or hides the menu's counter pills (the parents of the board and key totals).</summary>
+    private void ShowCounters(bool shown)
+    {
+        if (page == null)
+        {
+            return;
+        }
+        page.parentSkis?.Parent?.GameObject.SetActive(shown);
+        page.parentKey?.Parent?.GameObject.SetActive(shown);
+    }
 
     protected override void Update()
     {

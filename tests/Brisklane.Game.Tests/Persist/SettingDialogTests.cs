@@ -18,9 +18,13 @@ public sealed class SettingDialogTests
         var dialog = Dialog(game);
         Assert.False(dialog.GameObject.ActiveSelf);
 
+        var keysPill = game.Page.parentKey!.Parent!.GameObject;
+        Assert.True(keysPill.ActiveInHierarchy);
         game.PressKey(Key.Escape);
         game.Host.RunFrames(2);
         Assert.True(dialog.IsOpen);
+        // The counters under the dialog step aside while it is open.
+        Assert.False(keysPill.ActiveSelf);
         Assert.False(game.Page.CheckNoMessageShow());
         Assert.Equal("On", dialog.valueBGMusic!.Text);
         Assert.Equal("Medium", dialog.valueLevelEffect!.Text);
@@ -31,6 +35,7 @@ public sealed class SettingDialogTests
         game.RunSeconds(0.5f);
         Assert.False(dialog.GameObject.ActiveSelf);
         Assert.Equal(StatusGame.menu, Modules.statusGame);
+        Assert.True(keysPill.ActiveSelf);
 
         // Closed, Escape opens it again rather than doing nothing.
         game.PressKey(Key.Escape);
