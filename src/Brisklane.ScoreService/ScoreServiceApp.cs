@@ -14,6 +14,13 @@ namespace Brisklane.ScoreService;
 /// <summary>Builds the service: settings, storage, limits and the exchanges.</summary>
 public static class ScoreServiceApp
 {
+    /// <summary>The settings as the service would read them from these command-line settings, the environment and appsettings.json.</summary>
+    public static ScoreServiceOptions ReadOptions(string[] args)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
+        return builder.Configuration.GetSection(ScoreServiceOptions.Section).Get<ScoreServiceOptions>() ?? new ScoreServiceOptions();
+    }
+
     /// <param name="args">Command-line settings, such as <c>--ScoreService:Storage=postgres</c>.</param>
     /// <param name="configure">Lets a caller (a test, the benchmark) replace services such as the clock.</param>
     public static async Task<WebApplication> BuildAsync(string[] args, Action<WebApplicationBuilder>? configure = null)
