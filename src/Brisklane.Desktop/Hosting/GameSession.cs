@@ -30,6 +30,7 @@ internal sealed class GameSession : IDisposable
     private long allocatedSteady;
     private long steadyFrames;
     private long playSceneFrames;
+    private bool loadingMemoryReturned;
     private long allocatedAll;
     private long frames;
     private volatile bool stopRequested;
@@ -116,8 +117,22 @@ internal sealed class GameSession : IDisposable
             allocatedSteady += bytes;
             steadyFrames++;
         }
+        else if (playSceneFrames == WarmupFrames && App.Options.ShowLoadingScreen && !loadingMemoryReturned)
+        {
+            loadingMemoryReturned = true;
+            ReturnLoadingMemory();
+        }
         frames++;
     }
+
+    /// <summary>
+    /// Building the pool behind the loading screen leaves tens of megabytes of garbage that the collector, with so
+    /// little allocated in play, would otherwise keep for a quarter of an hour or more (the window's memory then sat
+    /// about 85 MB above what it needs and came down in steps at 16 and 26 minutes). One full collection on the menu,
+    /// two seconds after the play scene came in, gives it back at once.
+    /// </summary>
+    private static void ReturnLoadingMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>The report of the run so far.</summary>
     public RunReport MakeReport(string mode, (double Mean, double P99)? renderMs = null, Exception? error = null)
