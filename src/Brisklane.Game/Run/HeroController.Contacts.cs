@@ -277,6 +277,11 @@ public sealed partial class HeroController
             return;
         }
         HandleOnTerrain();
+        // On foot the landing is heard; a board or a boat has its own touch-down.
+        if (!Modules.useSkis && !Modules.useBoat)
+        {
+            Modules.PlayAudioClipFree(Modules.audioLand);
+        }
         typeRunOn = TypeRunOnNull;
         if (bi != null && other.Id != oldCol && !GameObject.IsAbsent(bi.parentBarrier))
         {

@@ -30,6 +30,9 @@ public static partial class Modules
     public static AudioClip? audioSwipeMove;
     public static AudioClip? audioSwipeUp;
     public static AudioClip? audioSwipeDown;
+
+    /// <summary>The thud of the hero's feet back on the ground after a jump or a fall.</summary>
+    public static AudioClip? audioLand;
     public static AudioClip? audioSneakerJump;
     public static AudioClip? audioBoatSwipeMove;
     public static AudioClip? audioBoatJump;
@@ -50,7 +53,7 @@ public static partial class Modules
         inputController = null;
         mesBuyHoverMore = null;
         heroTemplate = null;
-        audioSwipeMove = audioSwipeUp = audioSwipeDown = audioSneakerJump = null;
+        audioSwipeMove = audioSwipeUp = audioSwipeDown = audioSneakerJump = audioLand = null;
         audioBoatSwipeMove = audioBoatJump = audioBoatDown = null;
     }
 }

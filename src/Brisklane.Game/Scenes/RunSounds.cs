@@ -38,6 +38,7 @@ public static class RunSounds
         Modules.audioSwipeUp = bank.Get("audioSwipeUp");
         Modules.audioSwipeDown = bank.Get("audioSwipeDown");
         Modules.audioSneakerJump = bank.Get("audioSneakerJump");
+        Modules.audioLand = bank.Get("audioLand");
         Modules.audioBoatSwipeMove = bank.Get("audioBoatSwipeMove");
         Modules.audioBoatJump = bank.Get("audioBoatJump");
         Modules.audioBoatDown = bank.Get("audioBoatDown");

@@ -23,7 +23,7 @@ public static class SoundNames
         // the start and the menu
         "audioTapPlay", "audioPoStart", "audioSurprise", "audioButton", "audioCountDown", "audioCountGo",
         // the hero
-        "audioSwipeMove", "audioSwipeUp", "audioSwipeDown", "audioSneakerLeft", "audioSneakerRight", "audioSneakerJump",
+        "audioSwipeMove", "audioSwipeUp", "audioSwipeDown", "audioSneakerLeft", "audioSneakerRight", "audioSneakerJump", "audioLand",
         "audioSkisJumpStart", "audioUpSkis", "audioParColSkis", "audioBoatSwipeMove", "audioBoatJump", "audioBoatDown",
         "audioBoatRun", "audioBoatSpeedUp", "audioJumpJumper", "audioTrapoline",
         // crashes and revives

@@ -19,7 +19,7 @@ public sealed class SoundBankTests
             ("temple", Modules.audioTempleRun), ("diamond frenzy", Modules.audioDiamondFrenzy), ("tap", Modules.audioTapPlay),
             ("button", Modules.audioButton), ("surprise", Modules.audioSurprise), ("countdown", Modules.audioCountDown),
             ("go", Modules.audioCountGo), ("swipe", Modules.audioSwipeMove), ("jump", Modules.audioSwipeUp),
-            ("roll", Modules.audioSwipeDown), ("bump", Modules.audioCollider), ("crash", Modules.audioColliderDie),
+            ("roll", Modules.audioSwipeDown), ("landing", Modules.audioLand), ("bump", Modules.audioCollider), ("crash", Modules.audioColliderDie),
             ("glass", Modules.audioBrokenGlass), ("coin", Modules.audioCoin), ("key", Modules.audioKey),
             ("item", Modules.audioEatItem), ("step", Modules.mainCharacter?.GetComponent<Brisklane.Game.Run.HeroController>()?.audioSneakerLeft),
         };
