@@ -2,6 +2,7 @@ using Brisklane.Engine.Audio;
 
 namespace Brisklane.Engine.Tests.Audio;
 
+[Collection(SoundThreadsCollection.Name)]
 public class CaptureAudioBackendTests
 {
     [Fact]

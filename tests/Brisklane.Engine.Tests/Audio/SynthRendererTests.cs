@@ -3,6 +3,7 @@ using Brisklane.Engine.Audio.Synth;
 
 namespace Brisklane.Engine.Tests.Audio;
 
+[Collection(SoundThreadsCollection.Name)]
 public class SynthRendererTests
 {
     private const int Rate = 16000;
