@@ -3,7 +3,7 @@ namespace Brisklane.Bench;
 /// <summary>The benchmark's command line: <c>engine</c>, <c>play</c>, <c>render</c>, <c>service</c> or <c>sound</c>.</summary>
 internal static class BenchCommand
 {
-    private const string Usage = "usage: Brisklane.Bench engine | play | render | sound | service [--postgres CONNECTION]";
+    private const string Usage = "usage: Brisklane.Bench engine | play | render [DIR] | sound | service [--postgres CONNECTION]";
 
     public static int Run(string[] args, TextWriter output)
     {
@@ -24,7 +24,7 @@ internal static class BenchCommand
                 SoundBench.Run(output);
                 return 0;
             case RenderBench.Name:
-                return RenderBench.Run(output, Console.Error);
+                return RenderBench.Run(output, Console.Error, args.Length > 1 ? args[1] : null);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -10,7 +10,7 @@ namespace Brisklane.Bench;
 /// <summary>
 /// <c>render</c>: the renderer's cost on fixed pictures. The game is played in a 540×960 window (the shots' seed and
 /// fresh profile, the autopilot at the controls); at a few moments of the run the world is held still and the same
-/// frame is drawn again and again. A held frame leaves out what changes from frame to frame, so a change to the
+/// frame is drawn again and again (and, given a folder, saved there as <c>held-N.png</c> to compare by eye). A held frame leaves out what changes from frame to frame, so a change to the
 /// renderer of a millisecond shows above the host's own noise, which a minute of play does not.
 /// </summary>
 internal static class RenderBench
@@ -24,7 +24,7 @@ internal static class RenderBench
     public const int HeldFrames = 5;
     public const int DrawsPerFrame = 200;
 
-    public static int Run(TextWriter output, TextWriter errors)
+    public static int Run(TextWriter output, TextWriter errors, string? shotsDir = null)
     {
         if (!X11Display.IsAvailable())
         {
@@ -69,6 +69,11 @@ internal static class RenderBench
                 var f = FrameFigures.Of(samples);
                 all.AddRange(samples);
                 cpuSum += window.LastCpuMsPerDraw;
+                if (shotsDir != null)
+                {
+                    Directory.CreateDirectory(shotsDir);
+                    window.Save(Path.Combine(shotsDir, string.Create(inv, $"held-{k + 1}.png")));
+                }
                 held++;
                 output.WriteLine(string.Create(inv, $"  frame {k + 1} at {window.Seconds:0.0} s: mean {f.MeanMs:0.00}  p50 {f.P50Ms:0.00}  p99 {f.P99Ms:0.00} ms, cpu {window.LastCpuMsPerDraw:0.00} ms ({window.LastCoresBusy:0.0} cores), {window.LastDrawBytes:0.0} B allocated per drawing"));
             }
