@@ -11,6 +11,10 @@ internal static class BenchCommand
         {
             return ServiceBench.Run(args, output, Console.Error);
         }
+        if (args.Length == 2 && args[0] == RenderBench.Name)
+        {
+            return RenderBench.Run(output, Console.Error, args[1]);
+        }
 
         switch (args.Length == 1 ? args[0] : "")
         {
@@ -24,7 +28,7 @@ internal static class BenchCommand
                 SoundBench.Run(output);
                 return 0;
             case RenderBench.Name:
-                return RenderBench.Run(output, Console.Error, args.Length > 1 ? args[1] : null);
+                return RenderBench.Run(output, Console.Error);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;
