@@ -89,7 +89,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             return;
         }
-        instancedShader = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.ModelFragment);
+        instancedShader = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.InstancedFragment);
         // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
         instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedShader, "instanceTransform");
         modelShader = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, ShaderSources.ModelFragment);

@@ -45,7 +45,10 @@ internal static class ShaderSources
     /// <summary>
     /// Solid models drawn as instances of a unit shape: the instance matrix (see <see cref="InstanceData"/>) places
     /// the corner and carries the look in its fourth column; normals go through the inverse transpose, which for a
-    /// rotation and scale is each matrix row divided by its squared length.
+    /// rotation and scale is each matrix row divided by its squared length. The unit shapes have flat faces (or
+    /// smooth ones finely cut), so the diffuse and sky light, the rim and the fog are worked out here, once per
+    /// corner, and the pixel shader only adds what changes across a face: the darkening near the ground and, for
+    /// materials that shine, the highlight (see <see cref="InstancedFragment"/>).
     /// </summary>
     public const string InstancedVertex = """
         #version 330
@@ -56,12 +59,20 @@ internal static class ShaderSources
         uniform mat4 uViewProj;
         uniform vec3 uCamPos;
         uniform vec4 uBend;
+        uniform vec3 uLightDir;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbient;
 
         out vec3 vWorld;
         out vec3 vNormal;
         out vec4 vColor;
         out vec2 vExtra;
         out float vHeight;
+        // rgb: diffuse and sky light, a: fog amount.
+        out vec4 vLit;
+        out float vFlat;
+
+        """ + FogFunction + """
 
         void main()
         {
@@ -70,14 +81,15 @@ internal static class ShaderSources
             m[3] = vec4(0.0, 0.0, 0.0, 1.0);
             vec3 p = (vec4(vertexPosition, 1.0) * m).xyz;
             mat3 rows = transpose(mat3(m));
-            vNormal = vertexNormal.x * rows[0] / dot(rows[0], rows[0])
+            vec3 n = normalize(vertexNormal.x * rows[0] / dot(rows[0], rows[0])
                 + vertexNormal.y * rows[1] / dot(rows[1], rows[1])
-                + vertexNormal.z * rows[2] / dot(rows[2], rows[2]);
+                + vertexNormal.z * rows[2] / dot(rows[2], rows[2]));
             float r = floor(look.x / 256.0);
             float b = floor(look.y / 256.0);
             vColor = vec4(r, look.x - r * 256.0, b, look.y - b * 256.0) / 255.0;
             vExtra = look.zw;
             vHeight = p.y;
+            vNormal = n;
             float d = p.z - uCamPos.z;
             float ax = max(0.0, d - uBend.y);
             float ay = max(0.0, d - uBend.w);
@@ -85,6 +97,17 @@ internal static class ShaderSources
             p.y += uBend.z * ay * ay;
             vWorld = p;
             gl_Position = vec4(p, 1.0) * uViewProj;
+
+            vec3 base = vColor.rgb;
+            float diffuse = clamp(dot(n, -uLightDir) * 0.8 + 0.2, 0.0, 1.0);
+            vec3 sky = uAmbient * (0.85 + 0.3 * n.y) + vec3(0.06, 0.045, 0.02) * max(-n.y, 0.0);
+            vec3 toCam = uCamPos - p;
+            float dist = length(toCam);
+            float rim = 1.0 - max(dot(n, toCam / max(dist, 1e-4)), 0.0);
+            vLit = vec4(base * (sky + uLightColor * diffuse), fogAmount(dist, p.y));
+            vColor.a = rim * rim * rim * 0.15;
+            // Walls darken near the ground; faces that look up or down do not.
+            vFlat = 1.0 - abs(n.y);
         }
         """;
 
@@ -163,6 +186,54 @@ internal static class ShaderSources
             lit = min(lit, 0.8) + 0.2 * over / (over + 0.2);
             float f = fogAmount(d2 * inv, vWorld.y);
             finalColor = vec4(mix(lit, uFogColor, f), vColor.a);
+        }
+        """;
+
+    /// <summary>
+    /// The pixel half of <see cref="InstancedVertex"/>: the light worked out per corner, darkened near the ground, a
+    /// highlight only where the material shines (a sharpness above 0: most of the screen is matte and skips it), the
+    /// glow, the rim, the soft shoulder and the fog, in the same order as <see cref="ModelFragment"/>.
+    /// </summary>
+    public const string InstancedFragment = """
+        #version 330
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec4 vColor;
+        in vec2 vExtra;
+        in float vHeight;
+        in vec4 vLit;
+        in float vFlat;
+
+        uniform vec3 uCamPos;
+        uniform vec3 uLightDir;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbient;
+        uniform vec3 uFogColor;
+        // x: highlight strength (0 turns highlights off).
+        uniform vec4 uQuality;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 base = vColor.rgb;
+            float low = 1.0 - clamp(vHeight * 0.625, 0.0, 1.0);
+            vec3 lit = vLit.rgb * (1.0 - 0.3 * low * low * vFlat);
+            float k = vExtra.x;
+            if (k > 0.0 && uQuality.x > 0.0)
+            {
+                vec3 n = normalize(vNormal);
+                vec3 l = -uLightDir;
+                vec3 v = normalize(uCamPos - vWorld);
+                float x = max(dot(n, normalize(l + v)), 0.0);
+                float s = x / max(k - k * x + x, 1e-4);
+                lit += uLightColor * (s * uQuality.x * min(1.0, k * (1.0 / 24.0)) * step(0.0, dot(n, l)));
+            }
+            lit = mix(lit, base, clamp(vExtra.y, 0.0, 1.0));
+            lit += uAmbient * vColor.a;
+            vec3 over = max(lit - 0.8, 0.0);
+            lit = min(lit, 0.8) + 0.2 * over / (over + 0.2);
+            finalColor = vec4(mix(lit, uFogColor, vLit.a), 1.0);
         }
         """;
 
