@@ -88,7 +88,9 @@ public sealed class BrisklaneApp : IGameApp
         {
             // Broken content stops the start here, with the message naming file, entry and field.
             var track = Content.ContentLoader.LoadTrack(Options.ContentDir ?? Content.ContentLocator.FindContentDirectory());
-            world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track, PlayScene, Content.ShippedNodeKinds.Decorate));
+            // With a score service given, the track comes from its segment bundle, cached in the data directory.
+            var cache = Options.ServerUrl != null && Options.DataDir != null ? new Content.BundleCache(Options.DataDir) : null;
+            world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track, PlayScene, Content.ShippedNodeKinds.Decorate, cache));
             first = LoadingScene.Name;
         }
         if (Options.ShowBootCard)

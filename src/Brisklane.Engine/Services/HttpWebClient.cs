@@ -13,6 +13,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 {
     public const int MaxBodyBytes = 1 << 20;
 
+    /// <summary>Largest file a data request may download.</summary>
+    public const int MaxDataBytes = 32 << 20;
+
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
     private readonly HttpClient http;
@@ -55,6 +58,8 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     public WebRequest GetPicture(string url) => Start(new WebRequest(WebRequestKind.GetPicture, url ?? "", null));
 
+    public WebRequest GetData(string url) => Start(new WebRequest(WebRequestKind.GetData, url ?? "", null));
+
     public void Pump()
     {
         while (finished.TryDequeue(out var outcome))
@@ -62,6 +67,10 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             if (outcome.Error is { } error)
             {
                 outcome.Request.Fail(outcome.StatusCode, error);
+            }
+            else if (outcome.Bytes != null)
+            {
+                outcome.Request.SucceedWithBytes(outcome.StatusCode, outcome.Bytes);
             }
             else
             {
@@ -133,15 +142,27 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                 return Outcome.Failed(request, status, $"HTTP {status}");
             }
 
-            if (response.Content.Headers.ContentLength > MaxBodyBytes)
+            int cap = request.Kind == WebRequestKind.GetData ? MaxDataBytes : MaxBodyBytes;
+            long? length = response.Content.Headers.ContentLength;
+            if (length > cap)
             {
-                return Outcome.Failed(request, status, $"reply larger than {MaxBodyBytes} bytes");
+                return Outcome.Failed(request, status, $"reply larger than {cap} bytes");
             }
 
-            var body = await ReadCappedAsync(response.Content, deadline.Token).ConfigureAwait(false);
+            var body = await ReadCappedAsync(response.Content, cap, length, request, deadline.Token).ConfigureAwait(false);
             if (body is null)
             {
-                return Outcome.Failed(request, status, $"reply larger than {MaxBodyBytes} bytes");
+                return Outcome.Failed(request, status, $"reply larger than {cap} bytes");
+            }
+
+            if (request.Kind == WebRequestKind.GetData)
+            {
+                if (length is { } expected && body.Length != expected)
+                {
+                    return Outcome.Failed(request, status, $"reply cut short ({body.Length} of {expected} bytes)");
+                }
+
+                return new Outcome(request, status, "", null, null) { Bytes = body };
             }
 
             if (request.Kind == WebRequestKind.GetPicture)
@@ -169,7 +190,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     }
 
     /// <summary>The whole body, or null when it is larger than the cap.</summary>
-    private static async Task<byte[]?> ReadCappedAsync(HttpContent content, CancellationToken token)
+    private static async Task<byte[]?> ReadCappedAsync(HttpContent content, int cap, long? length, WebRequest request, CancellationToken token)
     {
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var body = new MemoryStream();
@@ -182,12 +203,16 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                 return body.ToArray();
             }
 
-            if (body.Length + read > MaxBodyBytes)
+            if (body.Length + read > cap)
             {
                 return null;
             }
 
             body.Write(chunk, 0, read);
+            if (length is > 0)
+            {
+                request.ReportProgress(body.Length / (float)length.Value);
+            }
         }
     }
 
@@ -213,6 +238,8 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     private readonly record struct Outcome(WebRequest Request, int StatusCode, string Text, WebPicture? Picture, string? Error)
     {
+        public byte[]? Bytes { get; init; }
+
         public static Outcome Failed(WebRequest request, int statusCode, string error) => new(request, statusCode, "", null, error);
     }
 }

@@ -14,6 +14,9 @@ public interface IWebClient
     /// <summary>Downloads and decodes a picture; see <see cref="PngDecoder"/> for what is understood.</summary>
     WebRequest GetPicture(string url);
 
+    /// <summary>Downloads a file as bytes (up to the client's data limit), reporting its progress as it arrives.</summary>
+    WebRequest GetData(string url);
+
     /// <summary>Completes the requests whose replies have arrived. Called once per frame on the game thread.</summary>
     void Pump();
 }

@@ -43,6 +43,11 @@ public sealed class ScriptedWebClient : IWebClient
 
     public WebRequest GetPicture(string url) => Start(new WebRequest(WebRequestKind.GetPicture, url, null));
 
+    public WebRequest GetData(string url) => Start(new WebRequest(WebRequestKind.GetData, url, null));
+
+    /// <summary>Sets how much of a pending data request has arrived.</summary>
+    public static void SetProgress(WebRequest request, float progress) => request.ReportProgress(progress);
+
     /// <summary>Replaces the reply of a pending request; it completes at the next pump.</summary>
     public void Resolve(WebRequest request, WebReply reply)
     {

@@ -11,6 +11,9 @@ public sealed record WebReply
 
     public WebPicture? Picture { get; init; }
 
+    /// <summary>The body of a data request.</summary>
+    public byte[]? Bytes { get; init; }
+
     public string Error { get; init; } = "";
 
     /// <summary>Pumps until the request completes: 1 completes it at the next pump.</summary>
@@ -20,6 +23,8 @@ public sealed record WebReply
     public bool Never { get; init; }
 
     public static WebReply Ok(string text) => new() { Text = text };
+
+    public static WebReply Data(byte[] bytes) => new() { Bytes = bytes };
 
     public static WebReply Image(WebPicture picture) => new() { Picture = picture };
 
@@ -41,6 +46,10 @@ public sealed record WebReply
         if (IsError)
         {
             request.Fail(StatusCode, Error);
+        }
+        else if (Bytes != null)
+        {
+            request.SucceedWithBytes(StatusCode, Bytes);
         }
         else
         {

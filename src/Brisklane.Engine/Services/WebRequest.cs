@@ -41,6 +41,14 @@ public sealed class WebRequest : IWaitable
     /// <summary>The decoded picture of a successful picture request, otherwise null.</summary>
     public WebPicture? Picture { get; private set; }
 
+    /// <summary>The body of a successful data request, otherwise null.</summary>
+    public byte[]? Bytes { get; private set; }
+
+    /// <summary>How much of a data request's body has arrived, 0 to 1 (1 once it is done); other kinds read 0 until done.</summary>
+    public float Progress => IsDone ? 1f : Volatile.Read(ref progress);
+
+    private float progress;
+
     /// <summary>Why the request failed, for the debug log; empty otherwise.</summary>
     public string Error { get; private set; } = "";
 
@@ -69,6 +77,19 @@ public sealed class WebRequest : IWaitable
         Text = text;
         Picture = picture;
         IsDone = true;
+    }
+
+    internal void ReportProgress(float value) => Volatile.Write(ref progress, Math.Clamp(value, 0f, 1f));
+
+    internal void SucceedWithBytes(int statusCode, byte[] bytes)
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        Bytes = bytes;
+        Succeed(statusCode, "", null);
     }
 
     internal void Fail(int statusCode, string error)

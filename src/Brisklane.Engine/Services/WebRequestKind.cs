@@ -11,4 +11,7 @@ public enum WebRequestKind
 
     /// <summary>An HTTP GET of a picture, decoded to pixels.</summary>
     GetPicture,
+
+    /// <summary>An HTTP GET of a file, kept as bytes, with its progress while it arrives.</summary>
+    GetData,
 }

@@ -15,13 +15,16 @@ public static class LoadingScene
 {
     public const string Name = "Loading";
 
-    public static void Build(World world, TrackContent content, string nextScene, Action<GameObject, TemplateNode>? decorate)
+    /// <summary>Builds the screen; with <paramref name="bundleCache"/> the track comes from the score service's bundle (online mode), else the shipped one.</summary>
+    public static void Build(World world, TrackContent content, string nextScene, Action<GameObject, TemplateNode>? decorate, BundleCache? bundleCache = null)
     {
         world.MainCamera = null;
         var poolObject = world.CreateObject("PoolTerrains");
         var pool = poolObject.AddComponent<CreatePoolTerrains>();
         pool.decorate = decorate;
         pool.Setup(content);
+        pool.useLocalAsset = bundleCache == null;
+        pool.bundleCache = bundleCache;
         // The flight trail and pickup effects live with the segment pool for the life of the app.
         Items.HighItemsController.Create(world);
 
@@ -52,7 +55,11 @@ public static class LoadingScene
         ring.FillOrigin = FillOrigin.Top;
         ring.FillAmount = 0f;
         ring.BlocksPointer = false;
-        var label = UiBuild.Text(world, "TypeStateLoad", root, new Vector2(0.5f, 0.5f), new Vector2(400, 50), new Vector2(0, -130), "Installing (0%)", 28);
+        var label = UiBuild.Text(world, "TypeStateLoad", root, new Vector2(0.5f, 0.5f), new Vector2(400, 50), new Vector2(0, -130), bundleCache == null ? "Installing (0%)" : "Downloading (0%)", 28);
+
+        var note = UiBuild.Text(world, "TypeSourceNote", root, new Vector2(0.5f, 0.5f), new Vector2(600, 40), new Vector2(0, -180), "", 22);
+        note.Bold = false;
+        note.Color = new Color(1f, 0.85f, 0.55f);
 
         var panel = UiBuild.Stretch(world, "EffectPanel", root);
         panel.AddComponent<Image>().Color = new Color(0.09f, 0.13f, 0.24f, 0.85f);
@@ -64,6 +71,7 @@ public static class LoadingScene
         controller.poolTerrains = pool;
         controller.imgProgress = ring;
         controller.typeStateLoad = label;
+        controller.typeSourceNote = note;
         controller.effectPanel = panel;
         controllerObject.AddComponent<StartLoading>();
     }

@@ -1,6 +1,8 @@
 using Brisklane.Engine.Scene;
+using Brisklane.Engine.Timing;
 using Brisklane.Game.Content;
 using Brisklane.Game.Core;
+using Brisklane.Game.Online;
 
 namespace Brisklane.Game.Track;
 
@@ -9,6 +11,10 @@ namespace Brisklane.Game.Track;
 /// shipped templates and kept for the life of the app (its object is kept across scene loads). Nothing on the track
 /// is created or destroyed during play. Building goes one instance per physics step so the loading screen can show
 /// its progress; <see cref="BuildAll"/> builds at once (tests, headless start).
+/// In online mode the templates come from the score service's segment bundle: its version is asked first, a cached
+/// bundle is used while that version is the one last installed ("AssetVersion"), else the bundle is downloaded,
+/// verified whole and cached. When the version cannot be had, or the bundle cannot be fetched or is refused, the
+/// cached bundle is used, else the shipped templates; <see cref="sourceNote"/> says which, and the log says why.
 /// </summary>
 public sealed class CreatePoolTerrains : Behaviour
 {
@@ -25,8 +31,37 @@ public sealed class CreatePoolTerrains : Behaviour
     /// <summary>Called for every template node that declares a content kind, so obstacle and pickup code can attach its components.</summary>
     public Action<GameObject, TemplateNode>? decorate;
 
-    /// <summary>Local mode: templates shipped with the game (the downloadable bundle comes later).</summary>
+    /// <summary>Local mode: templates shipped with the game; online mode (false): the score service's bundle.</summary>
     public bool useLocalAsset = true;
+
+    /// <summary>Preference key of the bundle version last installed.</summary>
+    public const string KeyAssetVersion = "AssetVersion";
+
+    /// <summary>Seconds between looks at a download's progress.</summary>
+    public const float DownloadPollSeconds = 0.5f;
+
+    /// <summary>Online mode: the name of each template inside the bundle (the shipped file names).</summary>
+    public List<string> listNameTerrain = new();
+
+    /// <summary>The templates searched by code, in order: the shipped ones, or the bundle's by name (null where it has none).</summary>
+    public List<SegmentTemplate?> listTypeTerrain = new();
+
+    /// <summary>Download progress as the loading screen shows it (fetching phase).</summary>
+    public float processLoad;
+
+    /// <summary>Where the bundle is kept between starts; without one every online start downloads it.</summary>
+    public BundleCache? bundleCache;
+
+    /// <summary>Node kinds the bundle's templates may declare.</summary>
+    public NodeKinds kinds = ShippedNodeKinds.All;
+
+    /// <summary>One line for the loading screen when the track did not come from the score service as asked; empty otherwise.</summary>
+    public string sourceNote = "";
+
+    public const string NoteCached = "Offline: playing the saved track";
+    public const string NoteShipped = "Offline: playing the built-in track";
+
+    private bool useShipped;
 
     /// <summary>0 fetching, 1 building.</summary>
     public int indexLoad;
@@ -74,30 +109,166 @@ public sealed class CreatePoolTerrains : Behaviour
         listIndexScenesBonus.AddRange(track.listIndexScenesBonus);
         listIndexScenesTemple.Clear();
         listIndexScenesTemple.AddRange(track.listIndexScenesTemple);
+        listNameTerrain.Clear();
+        listTypeTerrain.Clear();
+        foreach (var template in track.Templates)
+        {
+            listNameTerrain.Add(Path.GetFileNameWithoutExtension(template.SourceFile));
+            listTypeTerrain.Add(template);
+        }
         buildScene = 0;
         buildCode = 0;
         built = 0;
         Modules.poolTerrains = this;
     }
 
-    /// <summary>Starts loading; in local mode the building phase begins at once.</summary>
+    /// <summary>Starts loading; in local mode the building phase begins at once, in online mode the version is asked.</summary>
     public void StartLoading()
     {
         if (useLocalAsset)
         {
             CallStart();
+            return;
+        }
+        indexLoad = 0;
+        ScoreClient.GetBundleVersion(this, CallBack);
+    }
+
+    /// <summary>
+    /// The server's version against the one last installed. No version (no reply, a time-out, a reply that does not
+    /// parse) leaves the cache alone and plays from it; a new version sets the cached copy aside until the new
+    /// bundle is installed, which then records the version.
+    /// </summary>
+    public void CallBack(int? version)
+    {
+        Log("bundle version " + (version?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"));
+        if (version is not { } server)
+        {
+            Fallback("the score service gave no bundle version");
+            return;
+        }
+        int installed = Modules.services?.Preferences.GetInt(KeyAssetVersion, 0) ?? 0;
+        StartLoadOnline(server, installed == server);
+    }
+
+    private void StartLoadOnline(int version, bool cacheIsCurrent)
+    {
+        LoadBundle(version, cacheIsCurrent, p => processLoad = p >= 1.1f ? 1f : p - 0.1f);
+    }
+
+    private void LoadBundle(int version, bool cacheIsCurrent, Action<float> callProcess)
+    {
+        if (Modules.myAsset != null)
+        {
+            callProcess(1.1f);
+            return;
+        }
+        StartSequence(IELoadBundle(version, cacheIsCurrent, callProcess));
+    }
+
+    private IEnumerator<Wait> IELoadBundle(int version, bool cacheIsCurrent, Action<float> callProcess)
+    {
+        if (cacheIsCurrent && bundleCache?.TryLoad(out string why) is { } cached)
+        {
+            Modules.myAsset = cached;
+            callProcess(1.1f);
+            yield break;
+        }
+        var web = Modules.services?.Web;
+        if (web == null)
+        {
+            Fallback("no web client to download the bundle with");
+            yield break;
+        }
+        string address = Modules.linkLoadData + SegmentBundle.PlatformFolder + SegmentBundle.BundleName;
+        Log(address);
+        var request = web.GetData(address);
+        while (!request.IsDone)
+        {
+            callProcess(request.Progress);
+            yield return Wait.ForRealSeconds(DownloadPollSeconds);
+        }
+        if (request.IsError || request.Bytes == null)
+        {
+            Fallback("the bundle could not be downloaded (" + request.Error + ")");
+            yield break;
+        }
+        try
+        {
+            var bundle = bundleCache != null ? bundleCache.Install(request.Bytes) : SegmentBundle.Read(request.Bytes);
+            var store = Modules.services?.Preferences;
+            store?.SetInt(KeyAssetVersion, version);
+            store?.Flush();
+            Modules.myAsset = bundle;
+            callProcess(1.1f);
+        }
+        catch (BundleException e)
+        {
+            Fallback("the downloaded bundle was refused: " + e.Message);
         }
     }
 
-    /// <summary>Enters the building phase.</summary>
+    // The player's game always starts: on the cached bundle when it still verifies, else on the shipped templates.
+    private void Fallback(string why)
+    {
+        Log(why);
+        var cached = bundleCache?.TryLoad(out _);
+        if (cached != null)
+        {
+            Modules.myAsset = cached;
+            sourceNote = NoteCached;
+        }
+        else
+        {
+            useShipped = true;
+            sourceNote = NoteShipped;
+        }
+        processLoad = 1f;
+    }
+
+    private static void Log(string text) => Modules.services?.Log.Log(text);
+
+    /// <summary>Enters the building phase; in online mode the templates are read from the bundle by name.</summary>
     public void CallStart()
     {
         indexLoad = 1;
+        if (!useLocalAsset && !useShipped && Modules.myAsset is { } bundle && content != null)
+        {
+            try
+            {
+                listTypeTerrain = BundleTemplates.Load(bundle, listNameTerrain, content.Materials, kinds);
+            }
+            catch (ContentException e)
+            {
+                Log("the bundle's templates were refused: " + e.Message);
+                UseShippedTemplates();
+                sourceNote = NoteShipped;
+            }
+        }
         mesStart = true;
     }
 
-    /// <summary>Progress as the loading screen shows it: instances built over instances to build.</summary>
-    public float GetPercent() => indexLoad != 0 ? Progress : 0f;
+    private void UseShippedTemplates()
+    {
+        useShipped = true;
+        listTypeTerrain = new List<SegmentTemplate?>(content!.Templates);
+    }
+
+    /// <summary>The first template in <see cref="listTypeTerrain"/> with this code; a code the bundle lacks takes the shipped template.</summary>
+    public SegmentTemplate? FindTemplate(string code)
+    {
+        foreach (var template in listTypeTerrain)
+        {
+            if (template != null && template.codeTerrain == code)
+            {
+                return template;
+            }
+        }
+        return content?.FindTemplate(code);
+    }
+
+    /// <summary>Progress as the loading screen shows it: instances built over instances to build, or the download's.</summary>
+    public float GetPercent() => indexLoad != 0 ? Progress : processLoad;
 
     public int GetIndexLoad() => indexLoad;
 
@@ -134,7 +305,7 @@ public sealed class CreatePoolTerrains : Behaviour
             return;
         }
         string code = listSceneTerrain[buildScene].listTerrain[buildCode];
-        var template = track.FindTemplate(code)
+        var template = FindTemplate(code)
             ?? throw new ContentException(ContentLoader.ScenesFile, $"scene {buildScene}", $"listTerrain[{buildCode}]", $"no segment template has the code '{code}'");
         var info = CreateInstance(World, template, Transform, decorate);
         info.indexInScene = buildCode;

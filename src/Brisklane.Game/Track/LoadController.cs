@@ -19,6 +19,9 @@ public sealed class LoadController : Behaviour
     public GameObject? effectPanel;
     public Label? typeStateLoad;
 
+    /// <summary>One line saying which track is played when it is not the score service's as asked.</summary>
+    public Label? typeSourceNote;
+
     private int lastPercent = -1;
     private int lastPhase = -1;
 
@@ -40,6 +43,10 @@ public sealed class LoadController : Behaviour
         if (poolTerrains == null || imgProgress == null)
         {
             return;
+        }
+        if (typeSourceNote != null && typeSourceNote.Text != poolTerrains.sourceNote)
+        {
+            typeSourceNote.Text = poolTerrains.sourceNote;
         }
         imgProgress.FillAmount = poolTerrains.GetPercent();
         float fill = imgProgress.FillAmount;

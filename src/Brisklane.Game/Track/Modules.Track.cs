@@ -10,6 +10,9 @@ public static partial class Modules
     /// <summary>The segment pool, kept for the life of the app.</summary>
     public static CreatePoolTerrains? poolTerrains;
 
+    /// <summary>The segment bundle in use, once loaded from the cache or the score service; kept for the life of the app.</summary>
+    public static Content.SegmentBundle? myAsset;
+
     public static TerrainInformation? terrainCrossroads;
     public static GameObject? rotateCrossroads;
 
