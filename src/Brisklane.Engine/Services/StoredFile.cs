@@ -16,8 +16,10 @@ internal static class StoredFile
     private const int StatxModeOffset = 28;
     private const int TypeMask = 0xF000;
     private const int TypeRegular = 0x8000;
-    private const int TypeDirectory = 0x4000;
     private const int NoSuchFile = 2;
+    private const int NotPermitted = 1;
+    private const int InvalidArgument = 22;
+    private const int NotImplemented = 38;
 
     private static bool statxMissing;
 
@@ -36,6 +38,12 @@ internal static class StoredFile
                     if (errno == NoSuchFile)
                     {
                         return StoredFileKind.Missing;
+                    }
+                    if (errno is NotImplemented or NotPermitted or InvalidArgument)
+                    {
+                        // A kernel or sandbox without the call: the managed check below still serves.
+                        statxMissing = true;
+                        return KindOf(path, out error);
                     }
                     error = Marshal.GetPInvokeErrorMessage(errno);
                     return StoredFileKind.Unreadable;
