@@ -106,17 +106,23 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
     private void PowerUps()
     {
         var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
-        Modules.totalSkis = Math.Max(Modules.totalSkis, 3);
-        // A flight taken on the way (a jetpack at the top of a ramp) ends first: no board is called in the air.
-        Expect(window.RunUntil(() => !HeroController.ItemLiftActive() && !Modules.useBoat && hero.IsFinishJump(), 40), "the hero back on dry ground");
-        // The autopilot's keys take the frame's one key before Space: Space is pressed until the board comes.
-        for (int i = 0; i < 30 && !Modules.useSkis; i++)
+        // A flight taken on the way (a jetpack at the top of a ramp) ends first, and a canal met just after the call
+        // turns the board into a boat: then the board is called again on the dry ground after it.
+        bool riding = false;
+        for (int attempt = 0; attempt < 4 && !riding; attempt++)
         {
-            World.Input.TapKey(Key.Space);
-            window.Frame();
+            Expect(window.RunUntil(() => !HeroController.ItemLiftActive() && !Modules.useBoat && hero.IsFinishJump() && DryAhead(), 60), "the hero back on dry ground");
+            Modules.totalSkis = Math.Max(Modules.totalSkis, 3);
+            // The autopilot's keys take the frame's one key before Space: Space is pressed until the board comes.
+            for (int i = 0; i < 30 && !Modules.useSkis; i++)
+            {
+                World.Input.TapKey(Key.Space);
+                window.Frame();
+            }
+            window.Frames(20);
+            riding = Modules.useSkis && !Modules.useBoat;
         }
-        Expect(Modules.useSkis, $"a board ride after Space ({Modules.totalSkis} boards, boat {Modules.useBoat}, guide {Modules.gameGuide}, lock {Modules.lockControll}, allow {hero.CheckAniAllowSkis()}, {Modules.statusGame}, bonus {Modules.useBonus} temple {Modules.useTemple} step {Modules.stepGuide} jumper {Modules.useJumper} rocket {Modules.useRocket} cable {Modules.useCable} ball {Modules.useJetBall} skis {Modules.useSkis})");
-        window.Frames(40);
+        Expect(riding, $"a board ride after Space ({Modules.totalSkis} boards, boat {Modules.useBoat})");
         Shoot("board");
 
         float x = hero.Transform.Position.X;
@@ -140,6 +146,20 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         window.Frames(40);
         Shoot("boat");
         Expect(window.RunUntil(() => !Modules.useBoat, 30), "dry ground after the canal");
+    }
+
+    /// <summary>No canal under the hero or in the next 60 units of track.</summary>
+    private bool DryAhead()
+    {
+        for (float z = 0f; z <= 60f; z += 10f)
+        {
+            if (World.Physics.Raycast(new Vector3(0f, 30f, z), -Vector3.UnitY, out var hit, 60f, HeroController.ProbeMask)
+                && hit.GameObject.CompareTag(HeroController.WaterSurfaceTag))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>

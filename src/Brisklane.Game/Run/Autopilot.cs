@@ -333,9 +333,18 @@ public sealed class Autopilot : Behaviour
             SinceJump = now - lastJumpPress,
             SinceRoll = now - lastRollPress,
         };
-        ReadPowerUps(p.Y);
+        if (acceptRevives)
+        {
+            ReadPowerUps(p.Y);
+        }
+        else
+        {
+            Array.Fill(powerUpZ, float.PositiveInfinity);
+        }
         sight.Here.PowerUpTime = PowerUpTime(changing ? targetLane : lane);
-        sight.CanBoard = CanCallBoard() && now - lastSpacePress > 1f;
+        // Boards are called, and power-ups sought, by the autopilot that keeps runs going (the one that also accepts
+        // revives); the plain one plays runs to their end as before, which the score-posting tests rely on.
+        sight.CanBoard = acceptRevives && CanCallBoard() && now - lastSpacePress > 1f;
         if (!changing)
         {
             sight.LeftOpen = ViewNeighbour(lane - 1, p.Y, out sight.Left);
