@@ -134,6 +134,9 @@ public sealed class BrisklaneApp : IGameApp
         Modules.AddCrashReportFields(report);
         Modules.AddPowerUpReportFields(report);
         Modules.AddOnlineReportFields(report);
+        // Where the track's templates came from: the bundle's version, or null for the shipped ones.
+        report["trackBundleVersion"] = Modules.myAsset?.Version;
+        report["trackSourceNote"] = Modules.poolTerrains?.sourceNote ?? "";
         if (autopilotWorld != null)
         {
             Run.Autopilot.AddReportFields(autopilotWorld, report);
