@@ -141,10 +141,75 @@ internal static class Icons
                 Raylib.DrawTriangle(o + new Vector2(h * 0.4f, -h * 0.5f), o + new Vector2(-h * 0.15f, h * 0.1f), o + new Vector2(h * 0.95f, h * 0.1f), light);
                 Raylib.DrawTriangle(o + new Vector2(-h * 0.15f, h * 0.1f), o + new Vector2(h * 0.4f, h * 0.8f), o + new Vector2(h * 0.95f, h * 0.1f), c);
                 break;
+            case "avatar":
+                Raylib.DrawCircleV(o, h, Rgb(70, 90, 130, c.A));
+                Raylib.DrawCircleV(o + new Vector2(0, -h * 0.22f), h * 0.36f, Rgb(210, 220, 240, c.A));
+                Raylib.DrawCircleSector(o + new Vector2(0, h * 0.78f), h * 0.62f, 180, 360, 24, Rgb(210, 220, 240, c.A));
+                break;
+            case "badge1" or "badge2" or "badge3" or "badge4" or "badge5" or "badge6" or "badge7":
+                Badge(name[5] - '0', o, h, c.A);
+                break;
             default:
                 Raylib.DrawCircleV(o, h, c);
                 break;
         }
+    }
+
+    /// <summary>
+    /// League badge 1 to 7, each richer than the one before: a wooden, bronze, silver and gold shield (the gold one
+    /// with a star), then a blue diamond shield with two stars, a red-and-gold one with wings, and last a crowned one.
+    /// </summary>
+    private static void Badge(int level, Vector2 o, float h, byte alpha)
+    {
+        Color[] rims = [Rgb(120, 80, 50, alpha), Rgb(176, 100, 50, alpha), Rgb(170, 180, 195, alpha), Rgb(225, 175, 40, alpha),
+            Rgb(40, 150, 230, alpha), Rgb(200, 40, 60, alpha), Rgb(150, 60, 210, alpha)];
+        Color[] faces = [Rgb(170, 120, 80, alpha), Rgb(215, 140, 80, alpha), Rgb(225, 232, 240, alpha), Rgb(255, 215, 90, alpha),
+            Rgb(120, 210, 255, alpha), Rgb(250, 110, 110, alpha), Rgb(215, 150, 255, alpha)];
+        var rim = rims[level - 1];
+        var face = faces[level - 1];
+        var gold = Rgb(255, 210, 60, alpha);
+        if (level >= 6)
+        {
+            // Wings behind the shield.
+            Raylib.DrawTriangle(o + new Vector2(-h * 0.45f, -h * 0.35f), o + new Vector2(-h, -h * 0.55f), o + new Vector2(-h * 0.45f, h * 0.25f), gold);
+            Raylib.DrawTriangle(o + new Vector2(h * 0.45f, -h * 0.35f), o + new Vector2(h * 0.45f, h * 0.25f), o + new Vector2(h, -h * 0.55f), gold);
+        }
+        Shield(o, h * 0.78f, rim);
+        Shield(o + new Vector2(0, -h * 0.03f), h * 0.6f, face);
+        int stars = level switch { 4 => 1, 5 => 2, 6 => 2, 7 => 3, _ => 0 };
+        for (int i = 0; i < stars; i++)
+        {
+            float x = (i - ((stars - 1) / 2f)) * h * 0.36f;
+            Star(o + new Vector2(x, -h * 0.1f), h * 0.2f, h * 0.09f, level >= 5 ? gold : Color.White);
+        }
+        if (stars == 0)
+        {
+            // Chevrons count the lower ranks: one, two, three.
+            for (int i = 0; i < level; i++)
+            {
+                float y = (-h * 0.3f) + (i * h * 0.2f);
+                Raylib.DrawLineEx(o + new Vector2(-h * 0.3f, y), o + new Vector2(0, y + (h * 0.15f)), h * 0.1f, rim);
+                Raylib.DrawLineEx(o + new Vector2(0, y + (h * 0.15f)), o + new Vector2(h * 0.3f, y), h * 0.1f, rim);
+            }
+        }
+        if (level == 7)
+        {
+            // A crown on top.
+            var b = o + new Vector2(0, -h * 0.78f);
+            Raylib.DrawRectangleRec(new Rectangle(b.X - (h * 0.4f), b.Y - (h * 0.1f), h * 0.8f, h * 0.16f), gold);
+            for (int i = -1; i <= 1; i++)
+            {
+                Raylib.DrawTriangle(b + new Vector2((i * h * 0.3f) - (h * 0.12f), -h * 0.1f), b + new Vector2((i * h * 0.3f) + (h * 0.12f), -h * 0.1f),
+                    b + new Vector2(i * h * 0.3f, -h * 0.38f), gold);
+            }
+        }
+    }
+
+    /// <summary>A shield: a rounded top part and a point below, corners counter-clockwise for raylib.</summary>
+    private static void Shield(Vector2 o, float h, Color c)
+    {
+        Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.8f), o.Y - (h * 0.85f), h * 1.6f, h * 0.95f), 0.35f, 6, c);
+        Raylib.DrawTriangle(o + new Vector2(-h * 0.8f, 0), o + new Vector2(0, h * 0.95f), o + new Vector2(h * 0.8f, 0), c);
     }
 
     /// <summary>A five-pointed star, point up, as a fan of triangles turning clockwise on screen.</summary>
@@ -162,6 +227,8 @@ internal static class Icons
             Raylib.DrawTriangle(o, p1, p0, c);
         }
     }
+
+    private static Color Rgb(int r, int g, int b, byte a) => new((byte)r, (byte)g, (byte)b, a);
 
     private static Color Darker(Color c, float f) => new((byte)(c.R * f), (byte)(c.G * f), (byte)(c.B * f), c.A);
 

@@ -321,8 +321,6 @@ public static partial class Modules
     /// <summary>Resets the run's mission and challenge progress.</summary>
     static partial void ResetRunMissionsChallenge();
 
-    /// <summary>Restarts the list of on-track rivals.</summary>
-    static partial void RestartRivalList();
 
     /// <summary>Resets every flying pickup.</summary>
     static partial void ResetAllFlyingItems();

@@ -237,6 +237,9 @@ public static partial class Modules
         RestoreProfileFields();
         RestoreItemFields();
         RestoreOnlineFields();
+        RestoreRankFields();
+        RestoreRivalFields();
+        RestoreResultsFields();
         RestoreGoalFields();
         RestoreLangFields();
         RestoreShellFields();

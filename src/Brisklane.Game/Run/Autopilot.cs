@@ -256,6 +256,19 @@ public sealed class Autopilot : Behaviour
             Press(gift!, MessageSaveMeBuilder.ButtonCloseName);
             return true;
         }
+        var online = Modules.resultOnlineBox;
+        if (online != null && IsShown(online.GameObject))
+        {
+            // The result message: closed, so the run ends on its pages as usual.
+            Press(online.GameObject, "ButtonClose");
+            return true;
+        }
+        if (IsShown(Modules.containHighScore))
+        {
+            nextPagePress = Time.UnscaledTime + PagePressGap;
+            TapAt(new Vector2(World.Input.ScreenWidth / 2f, World.Input.ScreenHeight / 2f));
+            return true;
+        }
         var results = Modules.containAchievement;
         if (IsShown(results))
         {

@@ -307,7 +307,4 @@ public static partial class Modules
 
     /// <summary>Ends every active item (power-ups, boards, flights) at a revive; the item code fills it in.</summary>
     static partial void ResetItemUse();
-
-    /// <summary>Opens the rival result message when a rival result is pending; sets <paramref name="shown"/> when it did.</summary>
-    static partial void ShowMessageWinRunning(ref bool shown);
 }

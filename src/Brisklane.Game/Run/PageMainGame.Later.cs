@@ -45,9 +45,6 @@ public sealed partial class PageMainGame
     /// <summary>Switches the height fog component off.</summary>
     partial void SwitchHeightFogOff();
 
-    /// <summary>Player avatar, flag and badge on the menu.</summary>
-    partial void UpdateMyInfo();
-
     /// <summary>The chaser starts its run-start clip at the tap.</summary>
     private void ChaserRunStartClip()
     {
@@ -91,18 +88,6 @@ public sealed partial class PageMainGame
 
     /// <summary>Builds the pre-run boost buttons.</summary>
     partial void CreateButtonItemBuys();
-
-    /// <summary>Checks the rival avatar one second into play.</summary>
-    partial void CheckAvatarEnemyNow();
-
-    /// <summary>Refreshes the top player's avatar.</summary>
-    partial void RefreshTopPlayerAvatar();
-
-    /// <summary>Resets the rival-avatar timers when the page is shown.</summary>
-    partial void ResetRivalTimers();
-
-    /// <summary>Pays and announces a weekly prize that is due.</summary>
-    partial void CheckWeekReward();
 
     /// <summary>Shows the mission and challenge notes at the start of play.</summary>
     partial void ShowMissionsChallenge();

@@ -73,7 +73,8 @@ public static class PlaySceneBuilder
         page.policeCar = EnemyFactory.CreatePoliceCar(world, main.Transform, enemy, PoliceCarPosition, PoliceCarYaw).GameObject;
 
         BuildInterface(world, main.Transform, page);
-        BuildResultsPage(world, page);
+        ResultsPageBuilder.Build(world, page);
+        RankPageBuilder.Build(world, page);
     }
 
     /// <summary>Name of the mist plane shown low over water stretches.</summary>
@@ -236,6 +237,9 @@ public static class PlaySceneBuilder
         // ---- rate, share and invite dialogs ----
         Shell.ShellDialogBuilder.Build(world, canvas, page);
 
+        // ---- the score service's share: the player's card, rivals, the result message, the new-best page ----
+        OnlineUiBuilder.Build(world, page, canvas);
+
         // ---- settings dialog, over everything else of the page ----
         Persist.SettingDialogBuilder.Build(world, canvas, page);
     }
@@ -308,37 +312,5 @@ public static class PlaySceneBuilder
         animator.Controller = controller;
         figure.SetActive(false);
         return figure;
-    }
-
-    private static void BuildResultsPage(World world, PageMainGame page)
-    {
-        var container = world.CreateObject("containAchievement");
-        container.Layer = Layers.Ui;
-        container.AddComponent<Canvas>().SortOrder = 1;
-        container.AddComponent<UiRect>().SetStretch();
-        Modules.containAchievement = container;
-
-        var cam = world.CreateObject(Modules.PageCameraName, container.Transform);
-        var results = cam.AddComponent<PageAchievement>();
-        results.pageMainGame = page;
-
-        var shade = UiBuild.Stretch(world, "Background", container.Transform).AddComponent<Image>();
-        shade.Color = new Color(0.05f, 0.08f, 0.16f, 0.96f);
-        shade.BlocksPointer = true;
-        var box = UiBuild.Panel(world, "Box", container.Transform, new Vector2(0.5f, 0.55f), new Vector2(400f, 380f), Vector2.Zero, PanelColour).Transform;
-        UiBuild.Text(world, "TextTitle", box, new Vector2(0.5f, 1f), new Vector2(360f, 60f), new Vector2(0f, -50f), "Results", 40);
-        UiBuild.Text(world, "LabelScore", box, new Vector2(0.5f, 0.5f), new Vector2(360f, 40f), new Vector2(0f, 90f), "Score", 24);
-        results.textScore = UiBuild.Text(world, "TextScore", box, new Vector2(0.5f, 0.5f), new Vector2(360f, 60f), new Vector2(0f, 45f), "0", 48);
-        UiBuild.Text(world, "LabelCoin", box, new Vector2(0.5f, 0.5f), new Vector2(360f, 40f), new Vector2(0f, -10f), "Diamonds", 24);
-        results.textCoin = UiBuild.Text(world, "TextCoin", box, new Vector2(0.5f, 0.5f), new Vector2(360f, 50f), new Vector2(0f, -50f), "0", 40);
-        var bestPill = UiBuild.Panel(world, "PillBest", box, new Vector2(0.5f, 0f), new Vector2(300f, 52f), new Vector2(0f, 50f), new Color(1f, 1f, 1f, 0.08f));
-        bestPill.CornerRadius = 26f;
-        bestPill.BlocksPointer = false;
-        var bestLabel = UiBuild.Text(world, "LabelBest", bestPill.Transform, new Vector2(0f, 0.5f), new Vector2(140f, 40f), new Vector2(90f, 0f), "Best", 22, TextAlignment.MiddleLeft);
-        bestLabel.Color = new Color(1f, 0.82f, 0.35f);
-        results.textBest = UiBuild.Text(world, "TextBest", bestPill.Transform, new Vector2(1f, 0.5f), new Vector2(160f, 40f), new Vector2(-100f, 0f), "0", 26, TextAlignment.MiddleRight);
-        UiBuild.MakeButton(world, "ButtonPlay", container.Transform, new Vector2(0.5f, 0.2f), new Vector2(260f, 76f), new Vector2(0f, 0f), "Play", ButtonColour, results.ButtonPlayClick);
-        UiBuild.MakeButton(world, "ButtonHome", container.Transform, new Vector2(0.5f, 0.2f), new Vector2(260f, 64f), new Vector2(0f, -90f), "Home", HomeColour, results.ButtonHomeClick);
-        container.SetActive(false);
     }
 }
