@@ -160,7 +160,8 @@ public sealed class PageAchievement : Behaviour, IPageStart
 
     private GameObject? Rebuild(BoardReply board, GameObject? template, Transform? point, GameObject? old, bool country, List<Image?> avatars)
     {
-        if (!board.HasRows || template == null || point == null)
+        // A reply whose first row cannot be read has nothing to show: the board shown before stays.
+        if (!board.HasRows || board.Rows.Count == 0 || template == null || point == null)
         {
             return old;
         }

@@ -24,12 +24,17 @@ internal sealed class GameHostFixture : IDisposable
 
     /// <param name="seed">The world's seed.</param>
     /// <param name="autoplay">Puts the autopilot at the controls, as <c>--autoplay</c> does.</param>
-    public GameHostFixture(int seed = 1, bool autoplay = false)
+    /// <param name="web">The web client the game speaks to the score service with (by default one that answers nothing).</param>
+    public GameHostFixture(int seed = 1, bool autoplay = false, IWebClient? web = null)
     {
         Modules.RestoreStartValues();
         Adverts = new ScriptedAdvertising();
         Preferences = new MemoryPreferenceStore();
         Services = EngineServices.ForTests() with { Advertising = Adverts, Preferences = Preferences };
+        if (web != null)
+        {
+            Services = Services with { Web = web };
+        }
         World = new World(seed, log: Log.Add) { Services = Services };
         App = new BrisklaneApp(new GameLaunchOptions { Seed = seed, Headless = true, Autoplay = autoplay, ContentDir = ContentLocator.FindContentDirectory() });
         Host = new HeadlessHost(World)
