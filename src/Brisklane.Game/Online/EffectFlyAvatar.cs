@@ -12,10 +12,36 @@ public sealed class EffectFlyAvatar : Behaviour
     public float popScale = 1.3f;
 
     private float age;
+    private float life;
+    private Vector2 start;
+    private bool started;
+
+    /// <summary>Shows the effect from its start for <paramref name="seconds"/>, then hides it.</summary>
+    public void Play(float seconds)
+    {
+        var rect = GetComponent<UiRect>();
+        if (!started && rect != null)
+        {
+            start = rect.AnchoredPosition;
+            started = true;
+        }
+        if (rect != null)
+        {
+            rect.AnchoredPosition = start;
+        }
+        age = 0f;
+        life = seconds;
+        GameObject.SetActive(true);
+    }
 
     protected override void Update()
     {
         age += Time.DeltaTime;
+        if (age >= life)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
         var rect = GetComponent<UiRect>();
         if (rect != null)
         {

@@ -49,6 +49,17 @@ public static partial class Modules
     public static Image? avatarTop;
     public static Image? flagTop;
 
+    /// <summary>The player's own flag, looked up at every return to the menu so a run needs no lookup.</summary>
+    public static Engine.Services.WebPicture? ownFlag;
+
+    /// <summary>Looks the player's own flag up again (the stored country may have changed).</summary>
+    public static Engine.Services.WebPicture OwnFlag()
+    {
+        var code = CountryForRequest();
+        // No stored country is no flag to look for: the globe, without a line in the log.
+        return ownFlag = code == NullText ? iconWorld : GetIconFlag(code);
+    }
+
     /// <summary>The placeholder picture of a rival or a best player without one.</summary>
     public const string IconAvatarNull = "icon:avatar";
 
@@ -207,6 +218,7 @@ public static partial class Modules
         typeWeekReward = 0;
         loadListEnemy = null;
         avatarTop = flagTop = null;
+        ownFlag = null;
         resultOnlineBox = null;
     }
 }

@@ -107,10 +107,12 @@ public sealed class RivalTracker : Behaviour
                 return;
             }
             changeScoreTop = true;
-            Modules.LoadImageTop(this, Modules.fbLinkAvatar);
-            Modules.flagTop?.SetPicture(Modules.GetIconFlag(Modules.CountryForRequest()));
+            // With no world's best known the first points pass it: nobody is shown beaten, and the indicator keeps
+            // what the run's start put on it (nothing is downloaded in the middle of play).
             if (Modules.scoreTop >= 1)
             {
+                Modules.LoadImageTop(this, Modules.fbLinkAvatar);
+                Modules.flagTop?.SetPicture(Modules.ownFlag ?? Modules.OwnFlag());
                 Modules.winRunning = Modules.WinWorld;
             }
             Modules.SetShown(Modules.textWorldScore?.Transform.Parent?.GameObject, false);
@@ -138,26 +140,53 @@ public sealed class RivalTracker : Behaviour
         {
             return;
         }
-        var copy = World.Instantiate(effectAvatar, containEffectAvatar);
-        copy.SetActive(true);
+        var copy = NextEffect();
         var image = copy.Transform.Find("Avatar")?.GameObject.GetComponent<Image>();
-        if (image != null && picture != null)
+        if (image != null)
         {
-            if (picture.Picture is WebPicture shown)
-            {
-                image.SetPicture(shown, picture.PictureRegion, picture.PicturePivot);
-            }
-            else
-            {
-                image.Sprite = picture.Sprite;
-            }
+            image.SetPicture(picture?.Picture, picture?.Picture == null ? null : picture.PictureRegion, picture?.PicturePivot);
+            image.Sprite = picture?.Sprite ?? Modules.IconAvatarNull;
         }
         var text = copy.Transform.Find("TextHighScore")?.GameObject.GetComponent<Label>();
         if (text != null)
         {
             text.Text = newName;
         }
-        World.Destroy(copy, effectLife);
+        copy.GetComponent<EffectFlyAvatar>()?.Play(effectLife);
+    }
+
+    /// <summary>
+    /// The copies of the effect are made once, when the run begins, and shown again: a pass in play allocates nothing.
+    /// Five are enough for passes 0.2 s apart within the one second an effect lives; past that the oldest is taken again.
+    /// </summary>
+    private GameObject NextEffect()
+    {
+        if (pool.Count == 0)
+        {
+            for (int i = 0; i < PoolSize; i++)
+            {
+                var copy = World.Instantiate(effectAvatar!, containEffectAvatar);
+                copy.SetActive(false);
+                pool.Add(copy);
+            }
+        }
+        var next = pool[nextEffect];
+        nextEffect = (nextEffect + 1) % pool.Count;
+        return next;
+    }
+
+    /// <summary>Copies of the passing effect kept for reuse.</summary>
+    public const int PoolSize = 5;
+
+    private readonly List<GameObject> pool = new(PoolSize);
+    private int nextEffect;
+
+    protected override void Start()
+    {
+        if (effectAvatar != null && containEffectAvatar != null)
+        {
+            NextEffect();
+        }
     }
 
     /// <summary>Downloads the next rival's picture into the rival panel; ignored within 0.2 s of the one before.</summary>

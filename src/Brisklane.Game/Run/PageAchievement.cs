@@ -108,7 +108,7 @@ public sealed class PageAchievement : Behaviour, IPageStart
             textX3Coin.Text = OfferLabel(Modules.coinPlayer);
         }
         ShowHero();
-        Modules.showScorePlay = false;
+        // The run's mark stays set until the run reset: the shell reads it to know a closing game has no run left to count.
         if (IsVisible)
         {
             ScoreClient.PostScore(this, done => statusPost |= done);

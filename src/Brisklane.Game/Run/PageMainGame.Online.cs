@@ -31,6 +31,14 @@ public sealed partial class PageMainGame
     /// <summary>Seconds the weekly-prize message stays.</summary>
     public float timeShowWeekReward = 10f;
 
+    /// <summary>The delayed calls of the rival panel and the weekly prize are found once, here, not at their first call in a run.</summary>
+    private void RegisterOnlineCalls()
+    {
+        HandleCall(nameof(UpdateAvatarTop), UpdateAvatarTop);
+        HandleCall(nameof(CheckAvatarEnemy), CheckAvatarEnemy);
+        HandleCall(nameof(HideMesWeekReward), HideMesWeekReward);
+    }
+
     private void UpdateMyInfo()
     {
         GetComponent<RivalTracker>()?.ResetRun();
@@ -38,7 +46,7 @@ public sealed partial class PageMainGame
         {
             ScoreClient.LoadPicture(this, Modules.fbLinkAvatar, myAvatar);
         }
-        myFlag?.SetPicture(Modules.GetIconFlag(Modules.CountryForRequest()));
+        myFlag?.SetPicture(Modules.OwnFlag());
         int best = (int)Math.Clamp(MathF.Round(Modules.totalScore, MidpointRounding.ToEven), int.MinValue, int.MaxValue);
         if (panelIconMe == null)
         {
@@ -173,7 +181,7 @@ public sealed partial class PageMainGame
             Modules.avatarTop.SetPicture(null);
             Modules.avatarTop.Sprite = Modules.IconAvatarNull;
         }
-        Modules.flagTop?.SetPicture(Modules.GetIconFlag(Modules.CountryForRequest()));
+        Modules.flagTop?.SetPicture(Modules.ownFlag ?? Modules.OwnFlag());
     }
 
     private void CheckWeekReward()

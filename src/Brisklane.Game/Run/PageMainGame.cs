@@ -117,6 +117,7 @@ public sealed partial class PageMainGame : Behaviour
         Modules.containMainGame ??= Transform.Parent?.GameObject;
         timeRunJump = (int)curveJump.Length;
         ApplySwipeSettings();
+        RegisterOnlineCalls();
         ChangeAllLanguage();
         if (tapArea != null)
         {

@@ -49,9 +49,9 @@ public static class OnlineUiBuilder
         page.myFlag = flag;
         page.myBadge = BoardUiBuild.Badge(world, card.Transform, new Vector2(0f, 0.5f), new Vector2(140f, 0f), 44f);
         UiBuild.Text(world, "MyName", card.Transform, new Vector2(0f, 0.5f), new Vector2(80f, 22f), new Vector2(100f, -16f), Modules.fbName, 14);
-        var leagues = UiBuild.MakeButton(world, "ButtonRank", menu, new Vector2(1f, 1f), new Vector2(130f, 50f), new Vector2(-80f, -104f), "LEAGUES", MenuButtonColour, page.ButtonRankClick);
+        var leagues = UiBuild.MakeButton(world, "ButtonRank", menu, new Vector2(0f, 1f), new Vector2(130f, 46f), new Vector2(85f, -214f), "LEAGUES", MenuButtonColour, page.ButtonRankClick);
         leagues.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.FontSize = 20;
-        var boards = UiBuild.MakeButton(world, "ButtonAchievement", menu, new Vector2(1f, 1f), new Vector2(130f, 50f), new Vector2(-80f, -160f), "BOARDS", MenuButtonColour, page.ButtonAchievementClick);
+        var boards = UiBuild.MakeButton(world, "ButtonAchievement", menu, new Vector2(0f, 1f), new Vector2(130f, 46f), new Vector2(85f, -266f), "BOARDS", MenuButtonColour, page.ButtonAchievementClick);
         boards.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.FontSize = 20;
     }
 
@@ -99,6 +99,7 @@ public static class OnlineUiBuilder
         shade.Color = new Color(0f, 0f, 0f, 0.55f);
         shade.BlocksPointer = true;
         var message = box.AddComponent<MessageResultOnline>();
+        Modules.resultOnlineBox = message;
         message.pageMainGame = page;
         var backdrop = UiBuild.Panel(world, "parentResultOnline", box.Transform, new Vector2(0.5f, 0.55f), new Vector2(400f, 360f), Vector2.Zero, new Color(0.1f, 0.45f, 0.2f, 0.92f));
         backdrop.Sprite = "panel";

@@ -70,7 +70,14 @@ public sealed class ReviveOfferTests
         // No keys left: the fourth offer runs out and the run ends on the results page.
         var last = CrashAndWaitForOffer(game);
         Assert.Equal("8", last.textKey!.Text);
-        Assert.True(game.RunUntil(() => Modules.IsShown(Modules.containAchievement), 4 * 60), "the expired offer did not end the run");
+        // The run passed the player's own best, so the result message comes first; closing it goes on to the results.
+        Assert.True(game.RunUntil(() => Modules.resultOnlineBox!.IsOpen, 4 * 60), "the expired offer did not end the run");
+        Assert.Equal("(YOURSELF)", Modules.resultOnlineBox!.panelTextEffectWinLose!.Transform.GetChild(1).GetChild(3).GameObject.GetComponent<Engine.Ui.Label>()!.Text);
+        Modules.resultOnlineBox.ButtonCloseBox();
+        // A new best: its page, then the results.
+        Assert.True(Modules.IsShown(Modules.containHighScore));
+        Modules.containHighScore!.Transform.Find(Modules.PageCameraName)!.GameObject.GetComponent<Brisklane.Game.Run.PageHighScore>()!.TapToContinue();
+        Assert.True(Modules.IsShown(Modules.containAchievement));
         Assert.Equal(1, Modules.countRunsEnded);
 
         game.Click(GameHostFixture.FindButton(Modules.containAchievement!, "ButtonPlay"));

@@ -1,6 +1,7 @@
 using Brisklane.Engine.Input;
 using Brisklane.Engine.Services;
 using Brisklane.Game.Core;
+using Brisklane.Game.Run;
 using Brisklane.Game.Online;
 using Brisklane.Game.Tests.TestSupport;
 
@@ -35,12 +36,10 @@ public sealed class GameOverTests
         Assert.Equal((coinsBefore + coins).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Preferences.GetString(Modules.KeySaveCoin));
         Assert.Equal(bestAfter, Modules.totalScore);
         var web = (ScriptedWebClient)game.Services.Web;
-        var posts = web.Requests.Where(r => r.Url == Modules.linkPost).ToList();
-        Assert.Equal(posted ? 1 : 0, posts.Count);
-        if (posted)
-        {
-            Assert.Equal(ScoreExchanges.Rounded(score), posts[0].Field("scoreWeek"));
-        }
+        // The menu's rival loader posts the scores too at every return to the menu; a raised week score goes in every post after it.
+        var weekPosts = web.Requests.Where(r => r.Url == Modules.linkPost && r.Field("scoreWeek") != "0").ToList();
+        Assert.Equal(posted, weekPosts.Count > 0);
+        Assert.All(weekPosts, p => Assert.Equal(ScoreExchanges.Rounded(score), p.Field("scoreWeek")));
         Assert.False(Modules.IsShown(Modules.containAchievement));
         Assert.True(Modules.IsShown(game.Page.containUIMenu));
         Assert.False(Modules.IsShown(game.Page.containUIPlay));
@@ -150,11 +149,19 @@ public sealed class GameOverTests
         Modules.mainCharacter!.Transform.Position = new System.Numerics.Vector3(0f, -60f, 0f);
         game.RunUntilStatus(StatusGame.over, 5);
 
+        // A new best shows its own page first; its tap goes on to the results.
+        Assert.Equal(score > best, Modules.IsShown(Modules.containHighScore));
+        if (score > best)
+        {
+            Modules.containHighScore!.Transform.Find(Modules.PageCameraName)!.GameObject.GetComponent<PageHighScore>()!.TapToContinue();
+        }
         var page = Modules.containAchievement!.Transform;
         Assert.True(Modules.IsShown(Modules.containAchievement));
-        Assert.Equal(scoreText, page.FindDeep("TextScore")!.GameObject.GetComponent<Engine.Ui.Label>()!.Text);
-        Assert.Equal(coinText, page.FindDeep("TextCoin")!.GameObject.GetComponent<Engine.Ui.Label>()!.Text);
-        Assert.Equal(bestText, page.FindDeep("TextBest")!.GameObject.GetComponent<Engine.Ui.Label>()!.Text);
+        // The figures count up to the run's score and diamonds.
+        game.Host.RunFrames(30);
+        Assert.Equal(scoreText, page.FindDeep("TextHighScore")!.GameObject.GetComponent<Engine.Ui.Label>()!.Text);
+        Assert.Equal(coinText, page.FindDeep("TextHighCoin")!.GameObject.GetComponent<Engine.Ui.Label>()!.Text);
+        Assert.Equal(bestText, Modules.ScoreText(Modules.totalScore));
     }
 
     [Fact]
