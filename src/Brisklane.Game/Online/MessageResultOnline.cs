@@ -43,6 +43,7 @@ public sealed class MessageResultOnline : Behaviour
     {
         Modules.SetShown(pageMainGame?.containUIPlay, false);
         GameObject.SetActive(true);
+        Modules.SetShown(Modules.parentResultOnline, true);
         ShowMessageWinLose(0, "", 0, "(" + Modules.WinRunningTitle(win) + ")");
         SetColor(true);
         UpdateLanguages();

@@ -129,7 +129,7 @@ public sealed class Autopilot : Behaviour
         {
             return;
         }
-        if (HandleRevive() || HandlePages())
+        if (HandleResultMessage() || HandleRevive() || HandlePages())
         {
             return;
         }
@@ -244,6 +244,21 @@ public sealed class Autopilot : Behaviour
 
     // ---- pages: menu, first-run gift, results ----
 
+    /// <summary>The message of what the run beat: closed, so the run ends on its pages as usual.</summary>
+    private bool HandleResultMessage()
+    {
+        var online = Modules.resultOnlineBox;
+        if (online == null || !IsShown(online.GameObject))
+        {
+            return false;
+        }
+        if (Time.UnscaledTime >= nextPagePress)
+        {
+            Press(online.GameObject, "ButtonClose");
+        }
+        return true;
+    }
+
     private bool HandlePages()
     {
         if (Time.UnscaledTime < nextPagePress)
@@ -254,13 +269,6 @@ public sealed class Autopilot : Behaviour
         if (IsShown(gift))
         {
             Press(gift!, MessageSaveMeBuilder.ButtonCloseName);
-            return true;
-        }
-        var online = Modules.resultOnlineBox;
-        if (online != null && IsShown(online.GameObject))
-        {
-            // The result message: closed, so the run ends on its pages as usual.
-            Press(online.GameObject, "ButtonClose");
             return true;
         }
         if (IsShown(Modules.containHighScore))

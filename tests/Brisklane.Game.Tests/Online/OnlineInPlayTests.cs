@@ -18,7 +18,8 @@ public sealed class OnlineInPlayTests
         var dialog = game.Page.mesSetting!.GetComponent<MessageSetting>()!;
         game.Host.RunFrames(10);
 
-        Assert.Equal(Modules.linkChange, Assert.Single(web.Requests).Url);
+        // The store page is asked for once; the menu's rival loader and the player's card ask for their own.
+        Assert.Single(web.Requests, r => r.Url == Modules.linkChange);
         Assert.Equal("US", SaveLoadData.LoadData(GetCountryPlayer.DefaultNameVarCodeCountry, true));
         Assert.Equal(Modules.linkAvatarNull + "001.jpg", Modules.fbLinkAvatar);
         Assert.Equal(Modules.TextNoName, Modules.fbName);
@@ -44,7 +45,8 @@ public sealed class OnlineInPlayTests
         var web = (ScriptedWebClient)game.Services.Web;
 
         // The autopilot's first run with this seed ends in a crash a little over three minutes in.
-        Assert.True(game.RunUntil(() => Modules.scorePostsSent > 0, 60 * 400), "no score post in 400 s of play");
+        // (The menu's rival loader posts the scores at once; the crash's post is the one that raises the week's score.)
+        Assert.True(game.RunUntil(() => Modules.totalScoreWeek > 0, 60 * 400), "no score post in 400 s of play");
         int runsEnded = Modules.countRunsEnded;
 
         // The run ends and the next one starts as it would online: nothing waits for the service, no dialog about it.

@@ -1,8 +1,8 @@
 using Brisklane.Engine.Input;
 using Brisklane.Engine.Services;
 using Brisklane.Game.Core;
-using Brisklane.Game.Run;
 using Brisklane.Game.Online;
+using Brisklane.Game.Run;
 using Brisklane.Game.Tests.TestSupport;
 
 namespace Brisklane.Game.Tests.Run;
