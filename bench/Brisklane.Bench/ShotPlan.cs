@@ -261,16 +261,44 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         window.Frames(30);
         Shoot("revive");
 
-        // Declined by letting the countdown run out; a first run's gift comes next, then the results.
-        Expect(window.RunUntil(() => Modules.IsShown(Modules.bonusFirstBox) || Modules.IsShown(Modules.containAchievement), 15), "the end of the run");
+        // Declined by letting the countdown run out; a first run's gift comes next, then what the run beat, the new
+        // best, and the results.
+        Expect(window.RunUntil(() => Modules.IsShown(Modules.bonusFirstBox) || Modules.IsShown(Modules.containAchievement)
+            || Modules.resultOnlineBox?.IsOpen == true, 15), "the end of the run");
         if (Modules.IsShown(Modules.bonusFirstBox))
         {
             window.Frames(30);
             Press(Modules.bonusFirstBox!, MessageSaveMeBuilder.ButtonCloseName);
         }
+        EndOfRunPages(window, _ => { });
         Expect(window.RunUntil(() => Modules.IsShown(Modules.containAchievement), 10), "the results page");
         window.Frames(SettleFrames * 2);
         Shoot("results");
+    }
+
+    /// <summary>
+    /// Through the pages that may come before the results: the message of what the run beat (closed) and the new
+    /// best (tapped away); <paramref name="shoot"/> takes a picture of each.
+    /// </summary>
+    public static void EndOfRunPages(ShotWindow window, Action<string> shoot)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        ArgumentNullException.ThrowIfNull(shoot);
+        window.RunUntil(() => Modules.resultOnlineBox?.IsOpen == true || Modules.IsShown(Modules.containHighScore) || Modules.IsShown(Modules.containAchievement), 10);
+        if (Modules.resultOnlineBox?.IsOpen == true)
+        {
+            window.Frames(SettleFrames);
+            shoot("result-message");
+            Modules.resultOnlineBox.GameObject.Transform.FindDeep("ButtonClose")!.GameObject.GetComponent<Button>()!.PerformClick();
+            window.Frame();
+        }
+        if (Modules.IsShown(Modules.containHighScore))
+        {
+            window.Frames(SettleFrames);
+            shoot("new-best");
+            Modules.containHighScore!.Transform.Find(Modules.PageCameraName)!.GameObject.GetComponent<PageHighScore>()!.TapToContinue();
+            window.Frame();
+        }
     }
 
     private PageMainGame Page() => World.MainCamera!.GetComponent<PageMainGame>()!;

@@ -21,7 +21,10 @@ internal static class ShotsCommand
     /// <summary>The plan of the first-minutes pictures a change to the looks is judged by.</summary>
     public const string LookPlan = "look";
 
-    public const string Usage = "usage: Brisklane.Bench shots [look | segments] DIR";
+    /// <summary>The plan of the online pages, against a score service started for it.</summary>
+    public const string OnlinePlan = "online";
+
+    public const string Usage = "usage: Brisklane.Bench shots [look | segments | online] DIR";
 
     /// <summary>
     /// A session in a 540×960 window's size on <paramref name="dataDir"/>, with the pictures' seed, no network, no house
@@ -46,11 +49,54 @@ internal static class ShotsCommand
         return new GameSession(options, Seed, dataDir, services);
     }
 
+    /// <summary>The online pictures: a score service on a free loopback port with its own data, filled with players, and the game speaking to it.</summary>
+    private static async Task<int> OnlineShots(string dataDir, string outDir, TextWriter output)
+    {
+        var serviceDir = Path.Combine(dataDir, "service");
+        var app = await Brisklane.ScoreService.ScoreServiceApp.BuildAsync([
+            "--ScoreService:Urls=http://127.0.0.1:0", "--ScoreService:DataDirectory=" + Path.Combine(serviceDir, "data"),
+            "--ScoreService:BundleDirectory=" + Path.Combine(serviceDir, "bundles"), "--ScoreService:PostsPerDevice=1000",
+            "--ScoreService:PostsPerAddress=0", "--Logging:LogLevel:Default=Warning"]);
+        await app.StartAsync();
+        try
+        {
+            var baseUrl = Brisklane.ScoreService.ScoreServiceApp.Addresses(app).Single().TrimEnd('/') + "/";
+            using (var http = new HttpClient { BaseAddress = new Uri(baseUrl) })
+            {
+                await OnlineShotPlan.SeedAsync(http, baseUrl);
+            }
+            var gameDir = DataDirectory.Prepare(Path.Combine(dataDir, "game"));
+            var options = new LaunchOptions
+            {
+                Seed = Seed,
+                DataDir = gameDir,
+                Width = LaunchOptions.DefaultWidth,
+                Height = LaunchOptions.DefaultHeight,
+                ServerUrl = baseUrl,
+                Script = ScriptedInput.Parse("", Name),
+            };
+            var services = EngineServices.ForDesktop(gameDir, "en", advertsEnabled: false) with
+            {
+                Clock = new FixedLocalClock(new LocalDateTime(2025, 6, 2, 10, 0, 0)),
+            };
+            using var session = new GameSession(options, Seed, gameDir, services);
+            using var window = new ShotWindow(session);
+            new OnlineShotPlan(window, outDir, output).Run();
+            return Launcher.Ok;
+        }
+        finally
+        {
+            await app.StopAsync();
+            await app.DisposeAsync();
+        }
+    }
+
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         bool look = args.Length == 3 && args[1] == LookPlan;
         bool segments = args.Length == 3 && args[1] == SegmentShots.Name;
-        if (args.Length != (look || segments ? 3 : 2) || args[0] != Name)
+        bool online = args.Length == 3 && args[1] == OnlinePlan;
+        if (args.Length != (look || segments || online ? 3 : 2) || args[0] != Name)
         {
             errors.WriteLine(Usage);
             return Launcher.Usage;
@@ -65,6 +111,22 @@ internal static class ShotsCommand
 
         // A fresh profile of its own, so every making of the pictures starts alike and a player's progress is untouched.
         string dataDir = DataDirectory.Prepare(Path.Combine(Path.GetTempPath(), "brisklane-shots-" + Environment.ProcessId));
+        if (online)
+        {
+            try
+            {
+                return OnlineShots(dataDir, outDir, output).GetAwaiter().GetResult();
+            }
+            catch (InvalidOperationException e)
+            {
+                errors.WriteLine($"shots: {e.Message}");
+                return Launcher.Failed;
+            }
+            finally
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+        }
         try
         {
             using var session = NewSession(dataDir, Name);

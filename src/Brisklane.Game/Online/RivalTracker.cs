@@ -51,10 +51,15 @@ public sealed class RivalTracker : Behaviour
     /// <summary>One step of both indicators.</summary>
     public void Step()
     {
+        // The step is heard by every tracker made (the track's hook is shared); only the one of the scene in play acts.
+        var panel = Modules.panelHighScoreNow;
+        if (GameObject.IsAbsent(panel) || panel!.World != World || IsDestroyed)
+        {
+            return;
+        }
         float score = Modules.scorePlayer;
         UpdateWorldTop(score);
-        var panel = Modules.panelHighScoreNow;
-        if (GameObject.IsAbsent(panel) || !panel!.ActiveSelf)
+        if (!panel.ActiveSelf)
         {
             return;
         }
