@@ -41,6 +41,8 @@ internal sealed class OnlineShotPlan(ShotWindow window, string outDir, TextWrite
         Expect(window.RunUntil(() => Modules.IsShown(Modules.panelHighScoreNow), 15), "the rival panel");
         window.Frames(150);
         Shoot("rival-panel");
+        // Played on until both rivals of his country are passed.
+        Expect(window.RunUntil(() => Modules.winRunning == Modules.WinCountry || Modules.statusGame == StatusGame.over, 120), "the country's rivals passed");
 
         // The player lets go: the hero runs into whatever stands in his lane.
         var pilot = Autopilot.Find(World);
@@ -98,10 +100,11 @@ internal sealed class OnlineShotPlan(ShotWindow window, string outDir, TextWrite
     public static async Task SeedAsync(HttpClient http, string baseUrl)
     {
         string[] names = ["Mai", "Oskar", "Lena", "Tariq", "Ines", "Kenji", "Sofia", "Marek", "Aiyana", "Bruno", "Chloe", "Dmitri", "Esme", "Farid", "Greta", "Hugo"];
-        string[] countries = ["US", "US", "DE", "US", "FR", "JP", "US", "PL", "US", "BR", "FR", "US", "GB", "US", "DE", "US"];
+        // Two players of the player's own country within reach of a first run: his rivals on the track.
+        string[] countries = ["US", "SE", "DE", "IN", "FR", "JP", "ES", "PL", "CA", "BR", "FR", "IT", "GB", "US", "DE", "US"];
         for (int i = 0; i < names.Length; i++)
         {
-            int week = 5200 - (i * 300);
+            int week = i == 13 ? 330 : i == 15 ? 210 : 5200 - (i * 300);
             int best = i switch { 0 => 12000000, 1 => 2500000, 2 => 750000, 3 => 120000, 4 => 60000, 5 => 20000, 6 => 7000, _ => 1500 + (i * 10) };
             var avatar = baseUrl + "Avatars/" + (i % 9 + 1).ToString("D3", CultureInfo.InvariantCulture) + ".jpg";
             await PostAsync(http, "PostScoreVT.php", ("table", "useVelotram"), ("idUser", "seed-" + i), ("name", names[i]), ("avatar", avatar),

@@ -60,6 +60,7 @@ public sealed class PageRank : Behaviour, IPageStart
     public Label? textPlay;
 
     private int dots;
+    private readonly List<(Image Image, string Address)> pendingPictures = new();
 
     protected override void Awake()
     {
@@ -83,6 +84,7 @@ public sealed class PageRank : Behaviour, IPageStart
         }
         Modules.PlayMusic(Modules.audioBGMenu);
         statusGet = 0;
+        pendingPictures.Clear();
         Modules.SetShown(panelLoading, true);
         Modules.SetShown(panelList, false);
         dots = 0;
@@ -180,7 +182,8 @@ public sealed class PageRank : Behaviour, IPageStart
             avatars.Add(avatar);
             if (visible && avatar != null)
             {
-                ScoreClient.LoadPicture(this, row.Avatar, avatar);
+                // Downloaded once the lists are shown: a picture arriving for a hidden row is dropped.
+                pendingPictures.Add((avatar, row.Avatar));
             }
             SetText(t, "Score", row.BestScore.ToString(System.Globalization.CultureInfo.InvariantCulture));
             t.Find("BGLike")?.GameObject.GetComponent<ButtonLike>()?.SetValue(row.EntryId, row.Likes);
@@ -201,6 +204,11 @@ public sealed class PageRank : Behaviour, IPageStart
         {
             Modules.SetShown(panelLoading, false);
             Modules.SetShown(panelList, true);
+            foreach (var (image, address) in pendingPictures)
+            {
+                ScoreClient.LoadPicture(this, address, image);
+            }
+            pendingPictures.Clear();
             CancelInvoke(nameof(UpdateLoadingText));
             return;
         }

@@ -28,9 +28,9 @@ public static class RankPageBuilder
         rank.textKey = ResultsPageBuilder.Pill(world, t, "Keys", "icon:key", new Vector2(0f, 1f), new Vector2(85f, -30f));
         rank.textCoin = ResultsPageBuilder.Pill(world, t, "Coins", "icon:diamond", new Vector2(1f, 1f), new Vector2(-85f, -30f));
         UiBuild.Text(world, "TextTitle", t, new Vector2(0.5f, 1f), new Vector2(400f, 40f), new Vector2(0f, -84f), "LEAGUES", 34);
-        var best = UiBuild.Text(world, "TextBestCaption", t, new Vector2(0.5f, 1f), new Vector2(200f, 30f), new Vector2(-70f, -124f), "BEST", 20, TextAlignment.MiddleRight);
+        var best = UiBuild.Text(world, "TextBestCaption", t, new Vector2(0.5f, 1f), new Vector2(120f, 30f), new Vector2(-60f, -124f), "BEST", 20, TextAlignment.MiddleRight);
         best.Color = new Color(0.75f, 0.82f, 1f);
-        rank.textHighScore = UiBuild.Text(world, "TextHighScore", t, new Vector2(0.5f, 1f), new Vector2(200f, 36f), new Vector2(60f, -124f), "0", 28, TextAlignment.MiddleLeft);
+        rank.textHighScore = UiBuild.Text(world, "TextHighScore", t, new Vector2(0.5f, 1f), new Vector2(200f, 36f), new Vector2(110f, -124f), "0", 28, TextAlignment.MiddleLeft);
         rank.textHighScore.GameObject.AddComponent<EffectUpScore>();
 
         var area = UiBuild.Stretch(world, "Lists", t);
