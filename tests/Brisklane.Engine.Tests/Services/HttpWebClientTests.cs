@@ -93,6 +93,33 @@ public sealed class HttpWebClientTests
         Assert.Equal(0, client.InFlight);
     }
 
+    [Fact]
+    public void A_data_get_keeps_binary_bodies_larger_than_a_text_reply_may_be_and_fails_like_any_other()
+    {
+        var file = new byte[3 * MiB];
+        new Random(5).NextBytes(file);
+        using var server = new LoopbackServer((context, _) => context.Request.RawUrl == "/bundle"
+            ? LoopbackServer.Reply(context, 200, file, contentType: "application/octet-stream")
+            : LoopbackServer.Reply(context, 404, "gone"u8.ToArray()));
+        using var client = new HttpWebClient();
+
+        var data = client.GetData(server.BaseUrl + "bundle");
+        var text = client.GetText(server.BaseUrl + "bundle");
+        var missing = client.GetData(server.BaseUrl + "nothing");
+        PumpUntilDone(client, data);
+        PumpUntilDone(client, text);
+        PumpUntilDone(client, missing);
+
+        Assert.False(data.IsError, data.Error);
+        Assert.Equal(file, data.Bytes);
+        Assert.Equal(1f, data.Progress);
+        Assert.True(text.IsError);
+        Assert.Contains("larger than", text.Error, StringComparison.Ordinal);
+        Assert.True(missing.IsError);
+        Assert.Null(missing.Bytes);
+        Assert.Contains("HTTP 404", missing.Error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [MemberData(nameof(Failures))]
     public void Failures_end_as_errors_with_an_empty_body(string kind, int status, string reason)
