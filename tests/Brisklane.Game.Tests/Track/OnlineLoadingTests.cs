@@ -105,6 +105,10 @@ public sealed class OnlineLoadingTests : IDisposable
         Assert.True(opened);
         Assert.Equal(0, Downloads);
         Assert.Equal(60f, LengthOfA01());
+        // Scene 0 runs A00, A01, A00: the repeated code has two instances of its own.
+        var yard = Modules.poolTerrains!.listUseTerrain[0].listTerrain;
+        Assert.Equal(["A00", "A01", "A00"], yard.Select(t => t.codeTerrain));
+        Assert.NotSame(yard[0], yard[2]);
         Assert.Equal("Installing (100%)", labels[^1]);
         Assert.Equal("", Modules.poolTerrains!.sourceNote);
     }
