@@ -42,7 +42,7 @@ internal sealed class OnlineShotPlan(ShotWindow window, string outDir, TextWrite
         window.Frames(150);
         Shoot("rival-panel");
         // Played on until both rivals of his country are passed.
-        Expect(window.RunUntil(() => Modules.winRunning == Modules.WinCountry || Modules.statusGame == StatusGame.over, 120), "the country's rivals passed");
+        Expect(window.RunUntil(() => Modules.winRunning == Modules.WinCountry || Modules.statusGame == StatusGame.over, 120), $"the country's rivals passed (score {Modules.scorePlayer}, rivals left {Modules.fbHighScore.Count}, {Modules.statusGame})");
 
         // The player lets go: the hero runs into whatever stands in his lane.
         var pilot = Autopilot.Find(World);
@@ -101,7 +101,7 @@ internal sealed class OnlineShotPlan(ShotWindow window, string outDir, TextWrite
     {
         string[] names = ["Mai", "Oskar", "Lena", "Tariq", "Ines", "Kenji", "Sofia", "Marek", "Aiyana", "Bruno", "Chloe", "Dmitri", "Esme", "Farid", "Greta", "Hugo"];
         // Two players of the player's own country within reach of a first run: his rivals on the track.
-        string[] countries = ["US", "SE", "DE", "IN", "FR", "JP", "ES", "PL", "CA", "BR", "FR", "IT", "GB", "US", "DE", "US"];
+        string[] countries = ["NO", "SE", "DE", "IN", "FR", "JP", "ES", "PL", "CA", "BR", "FR", "IT", "GB", "US", "DE", "US"];
         for (int i = 0; i < names.Length; i++)
         {
             int week = i == 13 ? 330 : i == 15 ? 210 : 5200 - (i * 300);
