@@ -42,6 +42,9 @@ public static partial class Modules
     /// <summary>The place (1 to 3) whose weekly prize is due; 0 for none.</summary>
     public static int typeWeekReward;
 
+    /// <summary>The week whose prize this launch has claimed ("" for none).</summary>
+    public static string weekRewardClaimed = "";
+
     /// <summary>The loader that fetches the rivals at every return to the menu (on the score service's object).</summary>
     public static LoadListEnemy? loadListEnemy;
 
@@ -134,8 +137,14 @@ public static partial class Modules
                     break;
                 }
             }
+            if (typeWeekReward != 0 && row.LastWeek == weekRewardClaimed)
+            {
+                // Claimed already in this launch: a second query answered before the service saw the claim pays nothing.
+                typeWeekReward = 0;
+            }
             if (typeWeekReward != 0)
             {
+                weekRewardClaimed = row.LastWeek;
                 flags[typeWeekReward - 1] = "1";
                 statusGetReward = string.Join(',', flags);
                 claim = statusGetReward;
@@ -216,6 +225,7 @@ public static partial class Modules
         statusGetReward = "0,0,0";
         myIDDB = "-1";
         typeWeekReward = 0;
+        weekRewardClaimed = "";
         loadListEnemy = null;
         avatarTop = flagTop = null;
         ownFlag = null;
