@@ -74,6 +74,13 @@ if ! dotnet run --project src/Brisklane.Desktop -- check-content content; then
     status=1
 fi
 
+# A test project whose host crashed prints no counts of its own: say so, so that the closing line is not read as
+# the whole suite.
+if grep -q "Test Run Aborted" "$log"; then
+    echo "a test project's run was aborted (its test host crashed or ran out of memory): its tests are not counted below"
+    status=1
+fi
+
 # One closing line over every test project.
 awk '/(Passed|Failed)! +- +Failed:/ {
         for (i = 1; i <= NF; i++) { v = $(i + 1); gsub(",", "", v)
