@@ -190,6 +190,7 @@ internal sealed class LookShotPlan(ShotWindow window, string outDir, TextWriter 
             window.Frames(30);
             Press(Modules.bonusFirstBox!, MessageSaveMeBuilder.ButtonCloseName);
         }
+        ShotPlan.EndOfRunPages(window, _ => { });
         Expect(window.RunUntil(() => Modules.IsShown(Modules.containAchievement), 12), "the results page");
         window.Frames(ShotPlan.SettleFrames);
         Press(Modules.containAchievement!, "ButtonHome");
@@ -218,35 +219,11 @@ internal sealed class LookShotPlan(ShotWindow window, string outDir, TextWriter 
         Shoot("bonus");
     }
 
-    private void Tap()
-    {
-        var input = World.Input;
-        var centre = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight / 2f);
-        input.PointerDown(centre);
-        window.Frame();
-        input.PointerUp(centre);
-        window.Frame();
-    }
+    private void Tap() => window.TapCentre();
 
-    private void Press(GameObject root, string buttonName)
-    {
-        var button = root.Transform.FindDeep(buttonName)?.GameObject.GetComponent<Button>();
-        Expect(button != null && button.PerformClick(), $"the button {buttonName} to take the press");
-        window.Frame();
-    }
+    private void Press(GameObject root, string buttonName) => window.Press(root, buttonName);
 
-    private void Shoot(string name)
-    {
-        string path = Path.Combine(outDir, $"look-{name}.png");
-        window.Save(path);
-        output.WriteLine($"{path}: {Modules.statusGame}");
-    }
+    private void Shoot(string name) => window.Shoot(outDir, $"look-{name}.png", output);
 
-    private static void Expect(bool reached, string what)
-    {
-        if (!reached)
-        {
-            throw new InvalidOperationException($"the game did not reach {what}");
-        }
-    }
+    private static void Expect(bool reached, string what) => ShotWindow.Expect(reached, what);
 }

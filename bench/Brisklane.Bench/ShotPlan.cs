@@ -310,35 +310,11 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         Expect(Modules.statusGame == StatusGame.play, $"{seconds} s more of play (the game is {Modules.statusGame})");
     }
 
-    private void Tap()
-    {
-        var input = World.Input;
-        var centre = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight / 2f);
-        input.PointerDown(centre);
-        window.Frame();
-        input.PointerUp(centre);
-        window.Frame();
-    }
+    private void Tap() => window.TapCentre();
 
-    private void Press(GameObject root, string buttonName)
-    {
-        var button = root.Transform.FindDeep(buttonName)?.GameObject.GetComponent<Button>();
-        Expect(button != null && button.PerformClick(), $"the button {buttonName} to take the press");
-        window.Frame();
-    }
+    private void Press(GameObject root, string buttonName) => window.Press(root, buttonName);
 
-    private void Shoot(string name)
-    {
-        string path = Path.Combine(outDir, $"screenshot-{name}.png");
-        window.Save(path);
-        output.WriteLine($"{path}: {Modules.statusGame}");
-    }
+    private void Shoot(string name) => window.Shoot(outDir, $"screenshot-{name}.png", output);
 
-    private static void Expect(bool reached, string what)
-    {
-        if (!reached)
-        {
-            throw new InvalidOperationException($"the game did not reach {what}");
-        }
-    }
+    private static void Expect(bool reached, string what) => ShotWindow.Expect(reached, what);
 }

@@ -108,6 +108,42 @@ internal sealed class ShotWindow : IDisposable
     /// <summary>Managed bytes allocated per drawing in the last <see cref="DrawSame"/>.</summary>
     public double LastDrawBytes { get; private set; }
 
+    /// <summary>A tap at the screen's centre: pressed for one frame, released on the next.</summary>
+    public void TapCentre()
+    {
+        var input = World.Input;
+        var centre = new System.Numerics.Vector2(input.ScreenWidth / 2f, input.ScreenHeight / 2f);
+        input.PointerDown(centre);
+        Frame();
+        input.PointerUp(centre);
+        Frame();
+    }
+
+    /// <summary>Clicks the button <paramref name="buttonName"/> under <paramref name="root"/>, then runs a frame.</summary>
+    public void Press(GameObject root, string buttonName)
+    {
+        var button = root.Transform.FindDeep(buttonName)?.GameObject.GetComponent<Brisklane.Engine.Ui.Button>();
+        Expect(button != null && button.PerformClick(), $"the button {buttonName} to take the press");
+        Frame();
+    }
+
+    /// <summary>Writes the frame drawn last as <paramref name="fileName"/> in <paramref name="outDir"/> and says so.</summary>
+    public void Shoot(string outDir, string fileName, TextWriter output)
+    {
+        string path = Path.Combine(outDir, fileName);
+        Save(path);
+        output.WriteLine($"{path}: {Game.Core.Modules.statusGame}");
+    }
+
+    /// <summary>Stops the pictures with the step the game did not reach.</summary>
+    public static void Expect(bool reached, string what)
+    {
+        if (!reached)
+        {
+            throw new InvalidOperationException($"the game did not reach {what}");
+        }
+    }
+
     /// <summary>Writes the frame drawn last as a PNG.</summary>
     public void Save(string path)
     {
