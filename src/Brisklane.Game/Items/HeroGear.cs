@@ -211,17 +211,6 @@ public static class HeroGear
         }
     }
 
-    private static void Part(GameObject parent, string name, Shape shape, Vector3 position, Vector3 euler, Vector3 scale, Color colour, bool unlit = false)
-    {
-        var o = parent.World.CreateObject(name, parent.Transform);
-        var t = o.Transform;
-        t.LocalPosition = position;
-        t.LocalEulerAngles = euler;
-        t.LocalScale = scale;
-        var model = o.AddComponent<ModelRenderer>();
-        model.Shape = shape;
-        model.Color = colour;
-        model.Unlit = unlit;
-        model.Static = false;
-    }
+    private static void Part(GameObject parent, string name, Shape shape, Vector3 position, Vector3 euler, Vector3 scale, Color colour, bool unlit = false) =>
+        Look.ModelParts.Add(parent, name, shape, position, euler, scale, colour, unlit);
 }

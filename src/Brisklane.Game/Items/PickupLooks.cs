@@ -286,18 +286,7 @@ public static class PickupLooks
         Part(look, "Spark", Shape.Sphere, new(0f, 0.9f, 0f), Vector3.Zero, new(0.12f, 0.12f, 0.12f), Flame, unlit: true);
     }
 
-    private static void Part(GameObject parent, string name, Shape shape, Vector3 position, Vector3 euler, Vector3 scale, Color colour, bool unlit = false)
-    {
-        var o = parent.World.CreateObject(name, parent.Transform);
-        var t = o.Transform;
-        t.LocalPosition = position;
-        t.LocalEulerAngles = euler;
-        t.LocalScale = scale;
-        var model = o.AddComponent<ModelRenderer>();
-        model.Shape = shape;
-        model.Color = colour;
-        model.Unlit = unlit;
-        // Pickups move relative to their segment, so they are never merged into its static geometry.
-        model.Static = false;
-    }
+    // Pickups move relative to their segment, so they are never merged into its static geometry.
+    private static void Part(GameObject parent, string name, Shape shape, Vector3 position, Vector3 euler, Vector3 scale, Color colour, bool unlit = false) =>
+        Look.ModelParts.Add(parent, name, shape, position, euler, scale, colour, unlit);
 }

@@ -154,15 +154,7 @@ public static class ObstacleLooks
         return best >= MinMarkedWidth;
     }
 
-    private static void Part(GameObject parent, string name, Shape shape, Vector3 position, Vector3 euler, Vector3 scale, Color colour, bool unlit = false)
-    {
-        var o = parent.World.CreateObject(name, parent.Transform);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalEulerAngles = euler;
-        o.Transform.LocalScale = scale;
-        var model = o.AddComponent<ModelRenderer>();
-        model.Shape = shape;
-        model.Color = colour;
-        model.Unlit = unlit;
-    }
+    // Drawn as static as the obstacle's own parts until the decorator copies their flag over.
+    private static void Part(GameObject parent, string name, Shape shape, Vector3 position, Vector3 euler, Vector3 scale, Color colour, bool unlit = false) =>
+        Look.ModelParts.Add(parent, name, shape, position, euler, scale, colour, unlit, still: true);
 }
