@@ -141,6 +141,38 @@ internal static class Icons
                 Raylib.DrawTriangle(o + new Vector2(h * 0.4f, -h * 0.5f), o + new Vector2(-h * 0.15f, h * 0.1f), o + new Vector2(h * 0.95f, h * 0.1f), light);
                 Raylib.DrawTriangle(o + new Vector2(-h * 0.15f, h * 0.1f), o + new Vector2(h * 0.4f, h * 0.8f), o + new Vector2(h * 0.95f, h * 0.1f), c);
                 break;
+            case "headstart":
+                // A rocket pointing up: the head start that carries the hero far ahead.
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.28f), o.Y - (h * 0.5f), h * 0.56f, h * 1.1f), 0.4f, 6, c);
+                Raylib.DrawTriangle(o + new Vector2(0, -h), o + new Vector2(-h * 0.28f, -h * 0.48f), o + new Vector2(h * 0.28f, -h * 0.48f), light);
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.28f, h * 0.2f), o + new Vector2(-h * 0.6f, h * 0.65f), o + new Vector2(-h * 0.28f, h * 0.6f), dark);
+                Raylib.DrawTriangle(o + new Vector2(h * 0.28f, h * 0.2f), o + new Vector2(h * 0.28f, h * 0.6f), o + new Vector2(h * 0.6f, h * 0.65f), dark);
+                Raylib.DrawCircleV(o + new Vector2(0, -h * 0.15f), h * 0.14f, dark);
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.18f, h * 0.62f), o + new Vector2(0, h), o + new Vector2(h * 0.18f, h * 0.62f), Rgb(255, 150, 40, c.A));
+                break;
+            case "booster":
+                // A gauge with its needle turned up high.
+                Raylib.DrawCircleSector(o + new Vector2(0, h * 0.25f), h * 0.95f, 180, 360, 24, c);
+                Raylib.DrawCircleSector(o + new Vector2(0, h * 0.25f), h * 0.7f, 180, 360, 24, dark);
+                Raylib.DrawLineEx(o + new Vector2(0, h * 0.25f), o + new Vector2(h * 0.45f, -h * 0.4f), s * 0.09f, light);
+                Raylib.DrawCircleV(o + new Vector2(0, h * 0.25f), h * 0.16f, light);
+                break;
+            case "wheel":
+                Raylib.DrawCircleV(o, h, dark);
+                for (int i = 0; i < 8; i++)
+                {
+                    Raylib.DrawCircleSector(o, h * 0.88f, i * 45f, (i * 45f) + 45f, 6, i % 2 == 0 ? c : light);
+                }
+                Raylib.DrawCircleV(o, h * 0.18f, dark);
+                Raylib.DrawTriangle(o + new Vector2(-h * 0.18f, -h * 1.05f), o + new Vector2(0, -h * 0.7f), o + new Vector2(h * 0.18f, -h * 1.05f), Color.White);
+                break;
+            case "card":
+                // A ticket with a scratched stripe.
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.9f), o.Y - (h * 0.6f), h * 1.8f, h * 1.2f), 0.25f, 8, c);
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.7f), o.Y - (h * 0.2f), h * 1.4f, h * 0.45f), 0.4f, 8, dark);
+                Raylib.DrawLineEx(o + new Vector2(-h * 0.55f, h * 0.12f), o + new Vector2(-h * 0.05f, -h * 0.1f), s * 0.07f, light);
+                Star(o + new Vector2(h * 0.55f, -h * 0.38f), h * 0.16f, h * 0.07f, light);
+                break;
             case "avatar":
                 Raylib.DrawCircleV(o, h, Rgb(70, 90, 130, c.A));
                 Raylib.DrawCircleV(o + new Vector2(0, -h * 0.22f), h * 0.36f, Rgb(210, 220, 240, c.A));

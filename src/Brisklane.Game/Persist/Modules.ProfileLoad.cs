@@ -68,6 +68,7 @@ public static partial class Modules
         totalHeadStart = Math.Min(IntParseFast(LoadOr(KeySaveHeadStart, allowHoverbike ? "3" : "0")), maxHeadstart);
         totalScoreBooster = Math.Min(IntParseFast(LoadOr(KeySaveScoreBooster, "0")), maxScorebooster);
         totalWheelSpin = IntParseFast(LoadOr(KeySaveSpinWheel, "0"));
+        totalScratchCard = IntParseFast(LoadOr(KeySaveScratchCard, "0"));
 
         // 3. Gear in use and upgrade levels.
         codeHeroUse = LoadOr(KeySaveBodyHero, "001");

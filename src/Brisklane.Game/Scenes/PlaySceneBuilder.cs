@@ -240,6 +240,9 @@ public static class PlaySceneBuilder
         // ---- the score service's share: the player's card, rivals, the result message, the new-best page ----
         OnlineUiBuilder.Build(world, page, canvas);
 
+        // ---- the goals: the bonus panel ----
+        GoalsUiBuilder.Build(world, canvas);
+
         // ---- settings dialog, over everything else of the page ----
         Persist.SettingDialogBuilder.Build(world, canvas, page);
     }
