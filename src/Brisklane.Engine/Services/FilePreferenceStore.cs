@@ -50,6 +50,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Why this session writes nothing (the file found could not be read, is read-only, or could not be set aside), or null.</summary>
     public string? NotSavingReason { get; private set; }
 
+    /// <summary>The last write's failure, until a write succeeds again; null when the last write went through.</summary>
+    public string? WriteError { get; private set; }
+
+    public string? SaveProblem => NotSavingReason ?? WriteError;
+
     public string GetString(string key, string defaultValue = "") => table.GetString(key, defaultValue);
 
     public void SetString(string key, string value)
@@ -92,10 +97,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
             Directory.CreateDirectory(DataDir);
             AtomicFile.Write(FilePath, Encoding.UTF8.GetBytes(PreferenceJson.Write(table, text)));
             dirty = false;
+            WriteError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Report($"preferences: could not write {FilePath}: {e.Message}");
+            WriteError = $"preferences: could not write {FilePath}: {e.Message}";
+            Report(WriteError);
         }
     }
 

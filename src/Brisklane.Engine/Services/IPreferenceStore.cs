@@ -24,4 +24,10 @@ public interface IPreferenceStore
 
     /// <summary>Writes the whole store to its backing storage.</summary>
     void Flush();
+
+    /// <summary>
+    /// Why changes made now may not reach the backing storage (it could not be read at start and is left alone, or the
+    /// last write failed), in one line; null while saving works.
+    /// </summary>
+    string? SaveProblem => null;
 }

@@ -77,6 +77,12 @@ public sealed class OccluderFade : Behaviour
         {
             return;
         }
+        if (Modules.statusGame == StatusGame.menu)
+        {
+            // On the menu the camera looks at the hero from the side and nothing hides him: everything is drawn whole.
+            group.Alpha = 1f;
+            return;
+        }
         if (!measured)
         {
             Measure();

@@ -106,8 +106,12 @@ public static partial class Modules
     /// <summary>Where the profile reads today's local date (the day change of the missions). Tests replace it.</summary>
     public static TimeProvider profileClock = TimeProvider.System;
 
+    /// <summary>The player has been told this launch that his progress is not being saved (told once).</summary>
+    public static bool saveProblemShown;
+
     static partial void RestoreProfileFields()
     {
+        saveProblemShown = false;
         Persist.SaveLoadData.ResetKey();
         totalHeadStart = 0;
         totalScoreBooster = 0;

@@ -245,6 +245,9 @@ public static class PlaySceneBuilder
 
         // ---- settings dialog, over everything else of the page ----
         Persist.SettingDialogBuilder.Build(world, canvas, page);
+
+        // ---- the note that progress is not being saved, over everything and in nobody's way ----
+        Persist.SaveProblemNoticeBuilder.Build(world, canvas);
     }
 
     /// <summary>

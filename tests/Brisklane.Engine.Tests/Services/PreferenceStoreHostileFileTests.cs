@@ -98,6 +98,7 @@ public sealed class PreferenceStoreHostileFileTests : IDisposable
         store.Flush();
 
         Assert.NotNull(store.NotSavingReason);
+        Assert.Equal(store.NotSavingReason, store.SaveProblem);
         Assert.Equal(["preferences.json"], Directory.EnumerateFileSystemEntries(dir.Path).Select(Path.GetFileName));
         Assert.Equal(before, new FileInfo(StorePath).LinkTarget);
         var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -190,4 +190,25 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0, store.UnflushedChanges);
         Assert.Equal(1, store.FlushCount);
     }
+
+    [Fact]
+    public void A_write_that_fails_is_the_store_s_save_problem_until_a_later_write_succeeds()
+    {
+        // The data folder is taken away after the start and a plain file put in its place: a write fails, for root too.
+        var data = dir.File("data");
+        var errors = new StringWriter();
+        var store = new FilePreferenceStore(data, errors);
+        Assert.Null(store.SaveProblem);
+        File.WriteAllText(data, "");
+
+        store.SetInt("SaveCoin", 7);
+        store.Flush();
+        Assert.Contains("could not write", store.SaveProblem, StringComparison.Ordinal);
+        Assert.Null(store.NotSavingReason);
+
+        File.Delete(data);
+        store.Flush();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(7, new FilePreferenceStore(data).GetInt("SaveCoin"));
+    }
 }

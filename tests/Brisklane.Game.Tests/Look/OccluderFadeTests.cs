@@ -39,6 +39,7 @@ public sealed class OccluderFadeTests
         part.Transform.LocalScale = size;
         part.AddComponent<ModelRenderer>();
         var fade = OccluderFade.Attach(thing);
+        Modules.statusGame = StatusGame.play;
 
         w.Seconds(0.5f);
 
@@ -65,11 +66,40 @@ public sealed class OccluderFadeTests
         thing.Transform.Position = new Vector3(0f, 0.5f, -1.5f);
         w.World.CreateObject("Part", thing.Transform).AddComponent<ModelRenderer>();
         var fade = OccluderFade.Attach(thing);
+        Modules.statusGame = StatusGame.play;
         w.Seconds(0.5f);
         Assert.True(fade.Alpha < 0.5f);
 
         thing.SetActive(false);
 
         Assert.Equal(1f, thing.GetComponent<FadeGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void On_the_menu_nothing_fades_and_what_faded_in_a_run_is_whole_again_at_once()
+    {
+        using var w = new LookWorld();
+        var camera = w.World.CreateObject("MainCamera");
+        camera.Transform.Position = CameraAt;
+        w.World.MainCamera = camera.AddComponent<Camera>();
+        Modules.mainCharacter = w.World.CreateObject("Hero");
+        var car = w.World.CreateObject("PoliceCar");
+        car.Transform.Position = new Vector3(0f, 1f, -3.5f);
+        var part = w.World.CreateObject("Part", car.Transform);
+        part.Transform.LocalScale = new Vector3(2f, 2f, 4f);
+        part.AddComponent<ModelRenderer>();
+        var fade = OccluderFade.Attach(car, 0.45f);
+
+        Modules.statusGame = StatusGame.menu;
+        w.Seconds(0.5f);
+        Assert.Equal(1f, fade.Alpha);
+
+        Modules.statusGame = StatusGame.play;
+        w.Seconds(0.5f);
+        Assert.Equal(0.45f, fade.Alpha, 3);
+
+        Modules.statusGame = StatusGame.menu;
+        w.World.Frame(LookWorld.Frame);
+        Assert.Equal(1f, fade.Alpha);
     }
 }

@@ -25,15 +25,21 @@ internal sealed class GameHostFixture : IDisposable
     /// <param name="seed">The world's seed.</param>
     /// <param name="autoplay">Puts the autopilot at the controls, as <c>--autoplay</c> does.</param>
     /// <param name="web">The web client the game speaks to the score service with (by default one that answers nothing).</param>
-    public GameHostFixture(int seed = 1, bool autoplay = false, IWebClient? web = null)
+    /// <param name="store">The preference store the game uses instead of <see cref="Preferences"/>.</param>
+    /// <param name="device">The device identity the game uses instead of a fixed readable one.</param>
+    public GameHostFixture(int seed = 1, bool autoplay = false, IWebClient? web = null, IPreferenceStore? store = null, IDeviceIdentity? device = null)
     {
         Modules.RestoreStartValues();
         Adverts = new ScriptedAdvertising();
         Preferences = new MemoryPreferenceStore();
-        Services = EngineServices.ForTests() with { Advertising = Adverts, Preferences = Preferences };
+        Services = EngineServices.ForTests() with { Advertising = Adverts, Preferences = store ?? Preferences };
         if (web != null)
         {
             Services = Services with { Web = web };
+        }
+        if (device != null)
+        {
+            Services = Services with { Device = device };
         }
         World = new World(seed, log: Log.Add) { Services = Services };
         App = new BrisklaneApp(new GameLaunchOptions { Seed = seed, Headless = true, Autoplay = autoplay, ContentDir = ContentLocator.FindContentDirectory() });
