@@ -77,6 +77,8 @@ public sealed class BrisklaneApp : IGameApp
         {
             Modules.soundBank.PrepareAll();
         }
+        // The showroom's catalogue decides the hero and his gear from the first menu on; a broken one stops the start here.
+        Items.GearCatalog.Use(Content.GearCatalogLoader.Load(Options.ContentDir ?? Content.ContentLocator.FindContentDirectory()));
         world.RegisterScene(PlayScene, w => PlaySceneBuilder.Build(w, Options.ContentDir));
         if (Options.Autoplay)
         {

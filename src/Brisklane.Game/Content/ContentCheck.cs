@@ -8,7 +8,7 @@ namespace Brisklane.Game.Content;
 
 /// <summary>
 /// Loads every content file as the game does and lists every problem, not only the first: each segment file on its
-/// own, then the codes and the scenes, then the characters. Data that loads may still earn warnings: a segment no
+/// own, then the codes and the scenes, then the characters and the showroom's catalogue. Data that loads may still earn warnings: a segment no
 /// scene uses, an alternative its scene cannot swap in, and a standing obstacle that a hero at top speed cannot leave
 /// its lane for in time because the lanes beside it are closed.
 /// </summary>
@@ -83,6 +83,10 @@ public static class ContentCheck
         if (Directory.Exists(Path.Combine(contentDir, CharacterLoader.Folder)))
         {
             Try(problems, () => CharacterLoader.LoadAll(contentDir));
+        }
+        if (Directory.Exists(Path.Combine(contentDir, "gear")))
+        {
+            Try(problems, () => GearCatalogLoader.Load(contentDir));
         }
 
         if (problems.Count == 0)

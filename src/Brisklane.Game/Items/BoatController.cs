@@ -1,4 +1,4 @@
 namespace Brisklane.Game.Items;
 
-/// <summary>One boat of the gear table: its code, price, the speed share while ridden and its colours.</summary>
-public sealed record BoatController(string idBoat, float costBoat, float speedPercent, GearLook look);
+/// <summary>One boat of the catalogue: its code, price, the speed share while ridden, its look, its description and trial flag.</summary>
+public sealed record BoatController(string idBoat, float costBoat, float speedPercent, GearLook look, string noteBoat = "", bool trial = false);

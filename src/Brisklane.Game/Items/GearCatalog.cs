@@ -1,36 +1,35 @@
-using Brisklane.Engine.Rendering;
+using Brisklane.Game.Content;
 using Brisklane.Game.Core;
 
 namespace Brisklane.Game.Items;
 
 /// <summary>
-/// The boards, jetpacks and boats the hero can ride, by gear code. A code no entry knows (a profile written by hand
-/// or by a build with more gear) rides the first entry instead.
+/// The catalogue in use (loaded from the shipped content on first use) and the entries the next run rides with. A
+/// code no entry knows (a profile written by hand or by a build with more gear) rides the first entry instead.
 /// </summary>
 public static class GearCatalog
 {
-    public static readonly IReadOnlyList<SkisController> Boards =
-    [
-        new("001", 10000f, 0f, false, new GearLook(new Color(0.2f, 0.55f, 0.95f), new Color(1f, 1f, 1f), new Color(0.4f, 0.9f, 1f))),
-        new("003", 10000f, 0.02f, false, new GearLook(new Color(0.95f, 0.35f, 0.65f), new Color(1f, 0.9f, 0.3f), new Color(1f, 0.5f, 0.85f))),
-        new("006", 15000f, 0.04f, false, new GearLook(new Color(0.15f, 0.8f, 0.45f), new Color(0.1f, 0.15f, 0.2f), new Color(0.5f, 1f, 0.6f))),
-        new("018", 20000f, 0.05f, false, new GearLook(new Color(0.95f, 0.55f, 0.1f), new Color(0.2f, 0.2f, 0.25f), new Color(1f, 0.7f, 0.2f))),
-        new("013", 40000f, 0.08f, true, new GearLook(new Color(0.35f, 0.3f, 0.8f), new Color(0.85f, 0.85f, 0.9f), new Color(0.7f, 0.45f, 1f))),
-    ];
+    private static GearCatalogue? current;
 
-    public static readonly IReadOnlyList<JetpackController> Jetpacks =
-    [
-        new("001", 10000f, 0.1f, false, false, new GearLook(new Color(0.75f, 0.78f, 0.84f), new Color(0.95f, 0.25f, 0.2f), new Color(1f, 0.62f, 0.1f))),
-        new("008", 30000f, 0.15f, false, false, new GearLook(new Color(0.95f, 0.8f, 0.2f), new Color(0.2f, 0.2f, 0.25f), new Color(1f, 0.62f, 0.1f))),
-    ];
+    /// <summary>The catalogue of the showroom and the runs.</summary>
+    public static GearCatalogue Current => current ??= GearCatalogLoader.Load(ContentLocator.FindContentDirectory());
 
-    public static readonly IReadOnlyList<BoatController> Boats =
-    [
-        new("001", 10000f, 0.05f, new GearLook(new Color(0.95f, 0.95f, 0.97f), new Color(0.9f, 0.25f, 0.2f), new Color(0.5f, 0.85f, 1f), IsBoat: true)),
-    ];
+    /// <summary>Makes <paramref name="catalogue"/> the one in use (the start-up's load, a test's own).</summary>
+    public static void Use(GearCatalogue catalogue) => current = catalogue ?? throw new ArgumentNullException(nameof(catalogue));
+
+    public static IReadOnlyList<CharacterEntry> Characters => Current.Characters;
+
+    public static IReadOnlyList<SkisController> Boards => Current.Boards;
+
+    public static IReadOnlyList<JetpackController> Jetpacks => Current.Jetpacks;
+
+    public static IReadOnlyList<BoatController> Boats => Current.Boats;
 
     /// <summary>Board codes not carried on the hero's back.</summary>
     public static readonly IReadOnlyList<string> listIDSkisHover = ["013", "014", "015", "016", "020"];
+
+    /// <summary>The character of the next run: the one on trial, else the one in use.</summary>
+    public static CharacterEntry MyCharacter() => Character(Modules.codeHeroTrying.Length > 0 ? Modules.codeHeroTrying : Modules.codeHeroUse);
 
     /// <summary>The board ridden now: the one on trial, else the one in use.</summary>
     public static SkisController MySkis() => Board(Modules.codeSkisTrying.Length > 0 ? Modules.codeSkisTrying : Modules.codeSkisUse);
@@ -39,41 +38,90 @@ public static class GearCatalog
 
     public static BoatController MyBoat() => Boat(Modules.codeBoatTrying.Length > 0 ? Modules.codeBoatTrying : Modules.codeBoatUse);
 
+    /// <summary>
+    /// Mends the chosen codes before the run's models are placed: an equipped character the catalogue no longer has
+    /// becomes its first character (saved, the owned lists untouched), and a character on trial that it no longer
+    /// has is no longer on trial. Boards, jetpacks and boats fall back to their first entry where they are looked up.
+    /// </summary>
+    public static void RepairChosenCodes()
+    {
+        var c = Current;
+        if (c.IndexOf(GearKind.hero, Modules.codeHeroUse) < 0)
+        {
+            Modules.codeHeroUse = c.Characters[0].idHero;
+            Modules.SaveBodyHero();
+        }
+        if (Modules.codeHeroTrying.Length > 0 && c.IndexOf(GearKind.hero, Modules.codeHeroTrying) < 0)
+        {
+            Modules.codeHeroTrying = "";
+        }
+    }
+
+    public static CharacterEntry Character(string code)
+    {
+        var list = Current.Characters;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].idHero == code)
+            {
+                return list[i];
+            }
+        }
+        return list[0];
+    }
+
     public static SkisController Board(string code)
     {
         // Indexed, not enumerated: a read-only list's enumerator is boxed, and rides start in the middle of play.
-        for (int i = 0; i < Boards.Count; i++)
+        var list = Current.Boards;
+        for (int i = 0; i < list.Count; i++)
         {
-            if (Boards[i].idSkis == code)
+            if (list[i].idSkis == code)
             {
-                return Boards[i];
+                return list[i];
             }
         }
-        return Boards[0];
+        return list[0];
     }
 
     public static JetpackController Jetpack(string code)
     {
-        for (int i = 0; i < Jetpacks.Count; i++)
+        var list = Current.Jetpacks;
+        for (int i = 0; i < list.Count; i++)
         {
-            if (Jetpacks[i].idJetpack == code)
+            if (list[i].idJetpack == code)
             {
-                return Jetpacks[i];
+                return list[i];
             }
         }
-        return Jetpacks[0];
+        return list[0];
     }
 
     public static BoatController Boat(string code)
     {
-        for (int i = 0; i < Boats.Count; i++)
+        var list = Current.Boats;
+        for (int i = 0; i < list.Count; i++)
         {
-            if (Boats[i].idBoat == code)
+            if (list[i].idBoat == code)
             {
-                return Boats[i];
+                return list[i];
             }
         }
-        return Boats[0];
+        return list[0];
+    }
+
+    /// <summary>The hoverbike power-up's model: the first hoverbike board of the catalogue, else the first board.</summary>
+    public static SkisController HoverbikeBoard()
+    {
+        var list = Current.Boards;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].isHoverbike)
+            {
+                return list[i];
+            }
+        }
+        return list[0];
     }
 
     /// <summary>The icon of a board code on the timer panel and the board button.</summary>

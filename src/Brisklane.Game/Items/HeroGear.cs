@@ -149,6 +149,15 @@ public static class HeroGear
 
     private static void Build(GameObject m, string nameItem, GearLook look)
     {
+        if (look.Parts != null && (nameItem == Rocket || nameItem == Skis))
+        {
+            BuildParts(m, look.Parts);
+            if (look.IsBoat)
+            {
+                AddSpray(m);
+            }
+            return;
+        }
         switch (nameItem)
         {
             case ShoeLeft:
@@ -179,10 +188,7 @@ public static class HeroGear
                     Part(m, "Bow", Shape.Box, new(0f, 0.2f, 1.45f), new(0f, 45f, 0f), new(0.92f, 0.38f, 0.92f), look.Body);
                     Part(m, "Deck", Shape.Box, new(0f, 0.36f, 0.1f), Vector3.Zero, new(1.1f, 0.05f, 2.3f), look.Trim);
                     Part(m, "Screen", Shape.Box, new(0f, 0.62f, 0.85f), new(-25f, 0f, 0f), new(0.9f, 0.4f, 0.05f), new Color(0.6f, 0.85f, 1f, 0.7f));
-                    var spray = m.World.CreateObject(Sparks, m.Transform);
-                    Part(spray, "Wake", Shape.Box, new(0f, 0.02f, -1.5f), Vector3.Zero, new(1.4f, 0.05f, 0.7f), White, unlit: true);
-                    Part(spray, "Spray Left", Shape.Sphere, new(-0.75f, 0.2f, 1.1f), Vector3.Zero, new(0.35f, 0.3f, 0.6f), White, unlit: true);
-                    Part(spray, "Spray Right", Shape.Sphere, new(0.75f, 0.2f, 1.1f), Vector3.Zero, new(0.35f, 0.3f, 0.6f), White, unlit: true);
+                    AddSpray(m);
                 }
                 else
                 {
@@ -209,6 +215,27 @@ public static class HeroGear
                 Part(m, "Canopy", Shape.Sphere, Vector3.Zero, Vector3.Zero, new(1.6f, 0.5f, 1.6f), look.Body);
                 break;
         }
+    }
+
+    /// <summary>A catalogue model: each part drawn as its shape, named after its role.</summary>
+    public static void BuildParts(GameObject m, IReadOnlyList<GearPart> parts)
+    {
+        ArgumentNullException.ThrowIfNull(m);
+        ArgumentNullException.ThrowIfNull(parts);
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var p = parts[i];
+            Part(m, p.Role, p.Shape, p.At, p.Turn, p.Size, p.Colour, p.Glow);
+        }
+    }
+
+    /// <summary>The boat's wake and the spray at its bow, shown while it runs on water.</summary>
+    private static void AddSpray(GameObject m)
+    {
+        var spray = m.World.CreateObject(Sparks, m.Transform);
+        Part(spray, "Wake", Shape.Box, new(0f, 0.02f, -1.5f), Vector3.Zero, new(1.4f, 0.05f, 0.7f), White, unlit: true);
+        Part(spray, "Spray Left", Shape.Sphere, new(-0.75f, 0.2f, 1.1f), Vector3.Zero, new(0.35f, 0.3f, 0.6f), White, unlit: true);
+        Part(spray, "Spray Right", Shape.Sphere, new(0.75f, 0.2f, 1.1f), Vector3.Zero, new(0.35f, 0.3f, 0.6f), White, unlit: true);
     }
 
     private static void Part(GameObject parent, string name, Shape shape, Vector3 position, Vector3 euler, Vector3 scale, Color colour, bool unlit = false) =>

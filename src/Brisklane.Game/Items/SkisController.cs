@@ -1,7 +1,8 @@
 namespace Brisklane.Game.Items;
 
 /// <summary>
-/// One board of the gear table: its code, price, the speed share it gives while ridden, whether it is a hoverbike
-/// board (hoverbike clips, no stumble slow-down) and its colours.
+/// One board of the catalogue: its code, price, the speed share it gives while ridden, whether it is a hoverbike
+/// board (hoverbike clips, no stumble slow-down), its look, its description and whether it may be tried for free.
 /// </summary>
-public sealed record SkisController(string idSkis, float costSkis, float speedPercent, bool isHoverbike, GearLook look, bool haveSwipe = false);
+public sealed record SkisController(string idSkis, float costSkis, float speedPercent, bool isHoverbike, GearLook look,
+    string noteSkis = "", bool trial = false, bool haveSwipe = false);

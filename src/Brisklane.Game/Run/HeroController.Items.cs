@@ -141,7 +141,7 @@ public sealed partial class HeroController
             case TypeItems.hoverbike:
                 if (!Modules.useCable)
                 {
-                    HeroGear.SetModelUseItem(t, HeroGear.Cable, GearCatalog.Board("013").look);
+                    HeroGear.SetModelUseItem(t, HeroGear.Cable, GearCatalog.HoverbikeBoard().look);
                 }
                 StartFlight(codeItem, pointXItems, 1f);
                 Modules.useCable = true;
@@ -677,7 +677,7 @@ public sealed partial class HeroController
         HeroGear.SetModelUseItem(t, HeroGear.ShoeRight, default);
         HeroGear.SetModelUseItem(t, HeroGear.Magnet, default);
         HeroGear.SetModelUseItem(t, HeroGear.Rocket, GearCatalog.MyJetpack().look);
-        HeroGear.SetModelUseItem(t, HeroGear.Cable, GearCatalog.Board("013").look);
+        HeroGear.SetModelUseItem(t, HeroGear.Cable, GearCatalog.HoverbikeBoard().look);
         HeroGear.SetModelUseItem(t, HeroGear.JetBall, default);
         HeroGear.SetModelUseItem(t, HeroGear.Skis, GearCatalog.MyBoat().look);
         HeroGear.SetModelUseItem(t, HeroGear.Skis, GearCatalog.MySkis().look);

@@ -30,8 +30,11 @@ public static class HeroFactory
     public static CharacterTemplate DefaultTemplate() =>
         Modules.heroTemplate ??= CharacterLoader.LoadHero(ContentLocator.FindContentDirectory());
 
-    /// <summary>Creates the hero under <paramref name="parent"/> at the parent's origin, kinematic until his run restarts.</summary>
-    public static GameObject CreateHero(World world, Transform? parent, CharacterTemplate template)
+    /// <summary>
+    /// Creates the hero under <paramref name="parent"/> at the parent's origin, kinematic until his run restarts, his
+    /// figure built in <paramref name="look"/> (the plain figure by default).
+    /// </summary>
+    public static GameObject CreateHero(World world, Transform? parent, CharacterTemplate template, Items.CharacterLook? look = null)
     {
         GameObject hero;
         using (world.Batch())
@@ -67,7 +70,7 @@ public static class HeroFactory
             controller.audioSneakerLeft = Modules.Sound("audioSneakerLeft");
             controller.audioSneakerRight = Modules.Sound("audioSneakerRight");
 
-            var poser = FigureBuilder.Build(world, hero.Transform);
+            var poser = FigureBuilder.Build(world, hero.Transform, look);
             poser.animator = animator;
             poser.template = template;
 

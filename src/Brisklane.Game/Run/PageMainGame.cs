@@ -26,7 +26,7 @@ public sealed partial class PageMainGame : Behaviour
     /// <summary>Below this height the hero has left the world and the run ends.</summary>
     public const float FallOutHeight = -50f;
 
-    /// <summary>Name of the menu board under the hero, removed when the run starts.</summary>
+    /// <summary>Name of the board the hero rides on the menu (his worn board model), put away when the run starts.</summary>
     public const string MenuBoardName = "Skis";
 
     // ---- designer-set: the page's layers, dialogs and texts ----
@@ -210,10 +210,10 @@ public sealed partial class PageMainGame : Behaviour
     }
 
     /// <summary>
-    /// Makes the hero of the coming run and puts him on the track at the resume height, riding his board on the
-    /// menu, and schedules the menu hop. Every run reset makes him anew, so nothing of the last run's motion (a lane
-    /// change, a jump, a roll, a bounce, a crash pose) carries over to the menu or the next run-in. The board is
-    /// still a plain one until the boards have their own models.
+    /// Makes the hero of the coming run — the character on trial, else the one in use — and puts him on the track at
+    /// the resume height, riding the board of the coming run on the menu, and schedules the menu hop. Every run reset
+    /// makes him anew, so nothing of the last run's motion (a lane change, a jump, a roll, a bounce, a crash pose)
+    /// carries over to the menu or the next run-in, and a choice made in the showroom shows at once.
     /// </summary>
     public void CreateCharacters()
     {
@@ -223,21 +223,15 @@ public sealed partial class PageMainGame : Behaviour
             old!.SetActive(false);
             World.Destroy(old);
         }
-        var hero = HeroFactory.CreateHero(World, Modules.containMainGame?.Transform, HeroFactory.DefaultTemplate());
+        Items.GearCatalog.RepairChosenCodes();
+        var character = Items.GearCatalog.MyCharacter();
+        var hero = HeroFactory.CreateHero(World, Modules.containMainGame?.Transform, character.template, character.look);
         Modules.mainCharacter = hero;
-        if (hero.Transform.Find(MenuBoardName) == null)
-        {
-            var board = World.CreateObject(MenuBoardName, hero.Transform);
-            board.Transform.LocalPosition = new Vector3(0f, -0.04f, 0f);
-            board.Transform.LocalScale = new Vector3(1.4f, 0.08f, 1.6f);
-            var model = board.AddComponent<ModelRenderer>();
-            model.Color = new Color(0.2f, 0.8f, 0.9f);
-            model.Static = false;
-        }
+        Items.HeroGear.SetModelUseItem(hero.Transform, MenuBoardName, Items.GearCatalog.MySkis().look);
         hero.Transform.Position = new Vector3(0f, Modules.pointHeroTerrain + 0.3f, 0f);
         hero.Transform.LocalEulerAngles = Vector3.Zero;
         PlayMenuRideClip();
-        Modules.speedPercentHero = 0f;
+        Modules.speedPercentHero = character.speedPercent;
         if (!GameObject.IsAbsent(chaser))
         {
             chaser!.Transform.Position = new Vector3(chaserPointShow.X, chaser.Transform.Position.Y, chaserPointShow.Z);
@@ -282,11 +276,7 @@ public sealed partial class PageMainGame : Behaviour
         var hero = Modules.mainCharacter;
         if (!GameObject.IsAbsent(hero))
         {
-            var board = hero!.Transform.Find(MenuBoardName);
-            if (board != null)
-            {
-                World.Destroy(board.GameObject);
-            }
+            Items.HeroGear.RemoveModelUseItem(hero!.Transform, MenuBoardName);
             pointHeroTarget = hero.Transform.Position;
             hero.Transform.Position = new Vector3(pointShowHero.X, Modules.pointHeroTerrain, pointShowHero.Z);
             hero.Transform.LocalEulerAngles = Vector3.Zero;

@@ -50,7 +50,7 @@ public sealed class RunResetTests
         Assert.False(Modules.IsShown(game.Page.containUIPlay));
         Assert.Equal(PlaySceneBuilder.CameraMenuPose, game.Page.CameraAnimator!.CurrentStateName);
         Assert.Equal(PlaySceneBuilder.MenuPosition, game.Page.Transform.LocalPosition);
-        Assert.NotNull(Modules.mainCharacter!.Transform.Find(Brisklane.Game.Run.PageMainGame.MenuBoardName));
+        Assert.NotNull(Brisklane.Game.Items.HeroGear.Find(Modules.mainCharacter!.Transform, Brisklane.Game.Run.PageMainGame.MenuBoardName));
     }
 
     [Fact]
