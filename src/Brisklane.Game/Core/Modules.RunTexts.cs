@@ -65,7 +65,7 @@ public static partial class Modules
         var text = t.Find("TextGuide")?.GameObject.GetComponent<Label>();
         if (text != null)
         {
-            text.Text = GuideFirstText;
+            SetLanguageLabel(text, MenuText("playSwipeLeft", GuideFirstText));
         }
         var arrow = t.Find("ArrowGuide");
         if (arrow != null)

@@ -257,5 +257,4 @@ public static partial class Modules
 
     static partial void RestoreGoalFields();
 
-    static partial void RestoreLangFields();
 }

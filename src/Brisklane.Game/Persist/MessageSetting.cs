@@ -13,7 +13,7 @@ namespace Brisklane.Game.Persist;
 /// swipe sensitivity, which rivals are shown, the curved world, the privacy page and quitting. Each change takes
 /// effect at once and all settings are saved. It shows the current values whenever it opens; Escape closes it.
 /// </summary>
-public sealed class MessageSetting : Behaviour
+public sealed class MessageSetting : Behaviour, Lang.ILanguagePage
 {
     // ---- English texts, used while the language tables give none ----
     public const string TextTitle = "SETTINGS";
@@ -146,7 +146,8 @@ public sealed class MessageSetting : Behaviour
         Set(textCurvedWorld, Modules.MenuText("menuCurvedWorld", TextCurvedWorld));
         Set(textPrivacyPolicy, Modules.MenuText("menuPrivacyPolicy", TextPrivacyPolicy));
         Set(textQuitGame, Modules.MenuText("menuQuitGame", TextQuitGame));
-        Set(valueLanguage, Modules.LanguageCodeAt(Modules.indexLanguage));
+        // The language in use by its own name, in its own font.
+        Set(valueLanguage, Lang.AllLanguages.listLanguage[Math.Clamp(Modules.indexLanguage, 0, Lang.AllLanguages.Count - 1)]);
         Set(valueBGMusic, OnOff(Modules.volumeBackground));
         Set(valueActionSound, OnOff(Modules.volumeAction));
         Set(valueLevelEffect, Level(Modules.reducedEffect));
@@ -312,11 +313,14 @@ public sealed class MessageSetting : Behaviour
         _ => Modules.MenuText("menuHigh", TextHigh),
     };
 
+    void Lang.ILanguagePage.ChangeAllLanguage() => StartShowMessage();
+
     private static void Set(Label? label, string text)
     {
         if (label != null)
         {
             label.Text = text;
+            label.FontName = Modules.FontA;
         }
     }
 }

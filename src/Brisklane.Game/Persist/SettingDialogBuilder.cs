@@ -101,6 +101,7 @@ public static class SettingDialogBuilder
             {
                 caption.FontSize = 20;
             }
+            page.textButtonSetting = caption;
         }
         return dialog;
     }

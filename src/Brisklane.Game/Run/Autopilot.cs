@@ -159,14 +159,13 @@ public sealed class Autopilot : Behaviour
         {
             return true;
         }
-        Key key = label.Text switch
-        {
-            Modules.GuideFirstText => Key.Left,
-            HeroController.TextSwipeRight => Key.Right,
-            HeroController.TextSwipeUp => Key.Up,
-            HeroController.TextSwipeDown => Key.Down,
-            _ => Key.None,
-        };
+        // The guide speaks the player's language: its texts are compared in that language.
+        string shown = label.Text;
+        Key key = shown == Modules.MenuText("playSwipeLeft", Modules.GuideFirstText) ? Key.Left
+            : shown == Modules.MenuText("playSwipeRight", HeroController.TextSwipeRight) ? Key.Right
+            : shown == Modules.MenuText("playSwipeUp", HeroController.TextSwipeUp) ? Key.Up
+            : shown == Modules.MenuText("playSwipeDown", HeroController.TextSwipeDown) ? Key.Down
+            : Key.None;
         if (key != Key.None)
         {
             World.Input.TapKey(key);

@@ -91,7 +91,7 @@ public sealed partial class HeroController
         if (Modules.totalHeadStart > 0)
         {
             Modules.stepGuide = GuideStepHoverbike;
-            SetText(TextUseHoverbike);
+            SetText(Modules.MenuText("playUseHoverbike", TextUseHoverbike));
             EnableHoverbikeButton();
             return;
         }
@@ -240,7 +240,7 @@ public sealed partial class HeroController
         }
         FindGuideParts();
         panel!.SetActive(true);
-        SetText(TextDownBoat);
+        SetText(Modules.MenuText("playDownBoat", TextDownBoat));
         // The hint is longer than the guide's words: it is written smaller so it fits the panel.
         if (textGuide != null)
         {

@@ -46,13 +46,13 @@ public sealed partial class HeroController
         switch (step)
         {
             case GuideStepLeft:
-                GuideStep(TextSwipeRight, 180f, keyLeft, keyRight);
+                GuideStep(Modules.MenuText("playSwipeRight", TextSwipeRight), 180f, keyLeft, keyRight);
                 break;
             case GuideStepRight:
-                GuideStep(TextSwipeUp, 270f, keyRight, keyUp);
+                GuideStep(Modules.MenuText("playSwipeUp", TextSwipeUp), 270f, keyRight, keyUp);
                 break;
             case GuideStepUp:
-                GuideStep(TextSwipeDown, 90f, keyUp, keyDown);
+                GuideStep(Modules.MenuText("playSwipeDown", TextSwipeDown), 90f, keyUp, keyDown);
                 break;
             case GuideStepDown:
                 Modules.SetShown(arrowGuide, false);
@@ -62,7 +62,7 @@ public sealed partial class HeroController
                 Modules.SetShown(keyRight, false);
                 if (GuideHasLaterSteps)
                 {
-                    SetText(TextCatchFlyCam);
+                    SetText(Modules.MenuText("playCatchFlyCam", TextCatchFlyCam));
                     StartFlyCamNow();
                 }
                 else
@@ -117,7 +117,7 @@ public sealed partial class HeroController
     {
         if (textGuide != null)
         {
-            textGuide.Text = text;
+            Modules.SetLanguageLabel(textGuide, text);
         }
     }
 

@@ -9,7 +9,7 @@ namespace Brisklane.Game.Run;
 /// The pause dialog. Opening it stops engine time; closing it starts the 3-2-1 countdown after which the run goes
 /// on; its Home button leaves the run, keeping the coins and a new best, and goes back to the menu.
 /// </summary>
-public sealed class MessagePauseGame : Behaviour
+public sealed class MessagePauseGame : Behaviour, Lang.ILanguagePage
 {
     public const string TextSetting = "Paused";
     public const string TextGoHome = "Home";
@@ -18,6 +18,7 @@ public sealed class MessagePauseGame : Behaviour
     public MessageTimeCount? countTimeResume;
     public Label? textSetting;
     public Label? textGoHome;
+    public Label? textResume;
 
     private bool isOpen;
     private long openedFrame = -1;
@@ -34,17 +35,20 @@ public sealed class MessagePauseGame : Behaviour
         Modules.OpenDialog(GameObject);
         isOpen = true;
         openedFrame = Time.FrameCount;
-        if (textSetting != null)
-        {
-            textSetting.Text = TextSetting;
-        }
-        if (textGoHome != null)
-        {
-            textGoHome.Text = TextGoHome;
-        }
+        UpdateLanguages();
         Time.TimeScale = 0f;
         Modules.StopLoopSoundsUnder(Modules.containMainGame);
     }
+
+    /// <summary>The dialog's title and buttons in the current language.</summary>
+    public void UpdateLanguages()
+    {
+        Modules.SetLanguageLabel(textSetting, Modules.MenuText("playSetting", TextSetting));
+        Modules.SetLanguageLabel(textGoHome, Modules.MenuText("playGoHome", TextGoHome), fontB: true);
+        Modules.SetLanguageLabel(textResume, Modules.MenuText("playResume", "Resume"), fontB: true);
+    }
+
+    void Lang.ILanguagePage.ChangeAllLanguage() => UpdateLanguages();
 
     /// <summary>Resume: the dialog closes and the countdown starts; the game stays frozen until it ends.</summary>
     public void ButtonCloseClick()

@@ -115,8 +115,8 @@ public sealed class MessageSaveMe : Behaviour
         // Too few keys: the pay button says so, dimmed, with its price in the not-enough colour, and takes no press;
         // the free revive stays.
         bool canPay = Modules.totalKey >= price;
-        SetText(textSaveMe, canPay ? TextSaveMe : TextNotEnoughKeys);
-        SetText(textSaveMeAds, TextSaveMeAds);
+        SetText(textSaveMe, canPay ? Modules.MenuText("playSaveMe", TextSaveMe) : Modules.MenuText("playNotEnoughKeys", TextNotEnoughKeys));
+        SetText(textSaveMeAds, Modules.MenuText("playSaveMeAds", TextSaveMeAds));
         SetText(totalTextKey, NumberText(Modules.totalKey));
         SetText(textKey, NumberText(price));
         if (textKey != null)

@@ -33,7 +33,7 @@ public sealed partial class MessageTimeCount : Behaviour
     {
         if (textStartIn != null)
         {
-            textStartIn.Text = TextStartIn;
+            Modules.SetLanguageLabel(textStartIn, Modules.MenuText("playStartIn", TextStartIn));
         }
         if (figure != null && !figure.IsDestroyed)
         {

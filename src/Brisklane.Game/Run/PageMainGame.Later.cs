@@ -11,9 +11,6 @@ public sealed partial class PageMainGame
     /// <summary>Copies the designer swipe thresholds and applies the sensitivity setting.</summary>
     partial void ApplySwipeSettings();
 
-    /// <summary>Writes every text of the page in the chosen language.</summary>
-    partial void ChangeAllLanguage();
-
     /// <summary>Stops the speed particles of item flights.</summary>
     partial void StopSpeedFlyParticles();
 

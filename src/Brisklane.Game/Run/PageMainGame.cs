@@ -439,10 +439,7 @@ public sealed partial class PageMainGame : Behaviour
         panel!.SetActive(true);
         var t = panel.Transform;
         var text = t.Find("TextGuide")?.GameObject.GetComponent<Label>();
-        if (text != null)
-        {
-            text.Text = Modules.GuideFirstText;
-        }
+        Modules.SetLanguageLabel(text, Modules.MenuText("playSwipeLeft", Modules.GuideFirstText));
         // The desktop shows the arrow keys instead of the swipe arrow.
         SetChildShown(t, "ArrowGuide", false);
         SetChildShown(t, "KeyUp", true);

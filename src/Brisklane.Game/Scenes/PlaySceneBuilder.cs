@@ -172,11 +172,13 @@ public static class PlaySceneBuilder
         var tap = UiBuild.Stretch(world, "TapToPlayArea", menu.Transform).AddComponent<PointerArea>();
         tap.IsBackdrop = true;
         page.tapArea = tap;
-        UiBuild.Text(world, "TextTapToPlay", menu.Transform, new Vector2(0.5f, 0.1f), new Vector2(400f, 60f), Vector2.Zero, "Tap to play", 40);
+        page.textTapToPlay = UiBuild.Text(world, "TextTapToPlay", menu.Transform, new Vector2(0.5f, 0.1f), new Vector2(400f, 60f), Vector2.Zero, "Tap to play", 40);
         // Two pills at the top left: a caption on the left, the count on the right.
         page.textTotalSkis = CounterPill(world, menu.Transform, "Skis", "Boards", -40f);
+        page.textCaptionSkis = page.textTotalSkis.Transform.Parent?.Find("LabelSkis")?.GameObject.GetComponent<Label>();
         page.parentSkis = page.textTotalSkis.Transform;
         page.textTotalKeys = CounterPill(world, menu.Transform, "Keys", "Keys", -90f);
+        page.textCaptionKeys = page.textTotalKeys.Transform.Parent?.Find("LabelKeys")?.GameObject.GetComponent<Label>();
         page.parentKey = page.textTotalKeys.Transform;
 
         // ---- play layer ----
@@ -216,7 +218,8 @@ public static class PlaySceneBuilder
         pause.page = page;
         var box = UiBuild.Panel(world, "Box", pauseObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(360f, 300f), Vector2.Zero, PanelColour).Transform;
         pause.textSetting = UiBuild.Text(world, "TextSetting", box, new Vector2(0.5f, 1f), new Vector2(320f, 50f), new Vector2(0f, -45f), MessagePauseGame.TextSetting, 36);
-        UiBuild.MakeButton(world, "ButtonClose", box, new Vector2(0.5f, 0.5f), new Vector2(240f, 64f), new Vector2(0f, -5f), "Resume", ButtonColour, pause.ButtonCloseClick);
+        var resume = UiBuild.MakeButton(world, "ButtonClose", box, new Vector2(0.5f, 0.5f), new Vector2(240f, 64f), new Vector2(0f, -5f), "Resume", ButtonColour, pause.ButtonCloseClick);
+        pause.textResume = resume.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Label>();
         var home = UiBuild.MakeButton(world, "ButtonHome", box, new Vector2(0.5f, 0f), new Vector2(240f, 64f), new Vector2(0f, 60f), MessagePauseGame.TextGoHome, HomeColour, pause.ButtonHomeClick);
         pause.textGoHome = home.GameObject.Transform.Find("Text")?.GameObject.GetComponent<Label>();
         page.mesPauseGame = pause;
@@ -245,6 +248,9 @@ public static class PlaySceneBuilder
 
         // ---- settings dialog, over everything else of the page ----
         Persist.SettingDialogBuilder.Build(world, canvas, page);
+
+        // ---- the language list, opened from the settings and drawn over them ----
+        Lang.LanguageListBuilder.Build(world, canvas, page);
 
         // ---- the note that progress is not being saved, over everything and in nobody's way ----
         Persist.SaveProblemNoticeBuilder.Build(world, canvas);

@@ -10,8 +10,7 @@ namespace Brisklane.Game.Scenes;
 /// <summary>
 /// The texts that pop up over the run: praise at score marks and on the bonus road, and the start text after the
 /// first-run guide. Each is made once under the text parent of the play layer, its texts off, and shown again each
-/// time.
-/// Until the language tables exist every list holds the English text only.
+/// time. Every list holds one effect per language, its text and font that language's.
 /// </summary>
 public static class TextEffectBuilder
 {
@@ -37,21 +36,34 @@ public static class TextEffectBuilder
             Duration = 0.22f,
             Volume = 0.25f,
         });
-        Modules.textGood = [Effect(world, parent, "TextGood", TextGood, 56, new Color(0.55f, 1f, 0.55f), chime)];
-        Modules.textAwesome = [Effect(world, parent, "TextAwesome", TextAwesome, 60, new Color(0.45f, 0.85f, 1f), chime)];
-        Modules.textPerfect = [Effect(world, parent, "TextPerfect", TextPerfect, 62, new Color(1f, 0.85f, 0.3f), chime)];
-        Modules.textExcellent = [Effect(world, parent, "TextExcellent", TextExcellent, 64, new Color(1f, 0.5f, 0.85f), chime)];
-        Modules.textRoadBonus = [Effect(world, parent, "TextRoadBonus", TextRoadBonus, 56, new Color(1f, 0.9f, 0.45f), chime)];
-        Modules.textStartMove = [Effect(world, parent, "TextStartMove", TextStartMove, 40, new Color(1f, 0.95f, 0.8f), null)];
+        Modules.textGood = PerLanguage(world, parent, "TextGood", "playGood", 56, new Color(0.55f, 1f, 0.55f), chime);
+        Modules.textAwesome = PerLanguage(world, parent, "TextAwesome", "playAwesome", 60, new Color(0.45f, 0.85f, 1f), chime);
+        Modules.textPerfect = PerLanguage(world, parent, "TextPerfect", "playPerfect", 62, new Color(1f, 0.85f, 0.3f), chime);
+        Modules.textExcellent = PerLanguage(world, parent, "TextExcellent", "playExcellent", 64, new Color(1f, 0.5f, 0.85f), chime);
+        Modules.textRoadBonus = PerLanguage(world, parent, "TextRoadBonus", "playRoadBonus", 56, new Color(1f, 0.9f, 0.45f), chime);
+        Modules.textStartMove = PerLanguage(world, parent, "TextStartMove", "playBeginMove", 40, new Color(1f, 0.95f, 0.8f), null);
     }
 
-    private static GameObject Effect(World world, Transform parent, string name, string text, int fontSize, Color colour, AudioClip? sound)
+    /// <summary>One effect per language, each showing the key's text of its language in that language's font.</summary>
+    private static List<GameObject> PerLanguage(World world, Transform parent, string name, string key, int fontSize, Color colour, AudioClip? sound)
+    {
+        var list = new List<GameObject>(Lang.AllLanguages.Count);
+        for (int l = 0; l < Lang.AllLanguages.Count; l++)
+        {
+            list.Add(Effect(world, parent, name, Lang.AllLanguages.Text(key, l), Lang.AllLanguages.listFontLangA[l], fontSize, colour, sound));
+        }
+        return list;
+    }
+
+    private static GameObject Effect(World world, Transform parent, string name, string text, string font, int fontSize, Color colour, AudioClip? sound)
     {
         // The effect's own object is the dark copy, a little down and right; the coloured text is drawn over it.
         var shadow = UiBuild.Text(world, name, parent, new Vector2(0.5f, 0.5f), new Vector2(460f, 110f), new Vector2(3f, -3f), text, fontSize);
         shadow.Color = new Color(0.05f, 0.08f, 0.15f, 0.75f);
         var label = UiBuild.Text(world, "Text", shadow.Transform, new Vector2(0.5f, 0.5f), new Vector2(460f, 110f), new Vector2(-3f, 3f), text, fontSize);
         label.Color = colour;
+        shadow.FontName = font;
+        label.FontName = font;
         var effect = shadow.GameObject.AddComponent<TextEffect>();
         effect.label = label;
         effect.shadow = shadow;

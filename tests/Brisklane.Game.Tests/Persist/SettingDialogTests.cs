@@ -28,7 +28,7 @@ public sealed class SettingDialogTests
         Assert.False(game.Page.CheckNoMessageShow());
         Assert.Equal("On", dialog.valueBGMusic!.Text);
         Assert.Equal("Medium", dialog.valueLevelEffect!.Text);
-        Assert.Equal("EN", dialog.valueLanguage!.Text);
+        Assert.Equal("English", dialog.valueLanguage!.Text);
         Assert.Equal(0.92f, dialog.sliderSensitivity!.Value, 3);
 
         game.PressKey(Key.Escape);

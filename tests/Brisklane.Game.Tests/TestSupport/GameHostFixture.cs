@@ -27,7 +27,9 @@ internal sealed class GameHostFixture : IDisposable
     /// <param name="web">The web client the game speaks to the score service with (by default one that answers nothing).</param>
     /// <param name="store">The preference store the game uses instead of <see cref="Preferences"/>.</param>
     /// <param name="device">The device identity the game uses instead of a fixed readable one.</param>
-    public GameHostFixture(int seed = 1, bool autoplay = false, IWebClient? web = null, IPreferenceStore? store = null, IDeviceIdentity? device = null)
+    /// <param name="language">The phone's system language (English by default).</param>
+    public GameHostFixture(int seed = 1, bool autoplay = false, IWebClient? web = null, IPreferenceStore? store = null, IDeviceIdentity? device = null,
+        SystemLanguage? language = null)
     {
         Modules.RestoreStartValues();
         Adverts = new ScriptedAdvertising();
@@ -40,6 +42,10 @@ internal sealed class GameHostFixture : IDisposable
         if (device != null)
         {
             Services = Services with { Device = device };
+        }
+        if (language != null)
+        {
+            Services = Services with { Language = new FixedSystemLanguage(language.Value) };
         }
         World = new World(seed, log: Log.Add) { Services = Services };
         App = new BrisklaneApp(new GameLaunchOptions { Seed = seed, Headless = true, Autoplay = autoplay, ContentDir = ContentLocator.FindContentDirectory() });
