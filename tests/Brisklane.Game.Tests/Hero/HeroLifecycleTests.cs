@@ -127,7 +127,7 @@ public sealed class HeroLifecycleTests
             (Key.Right, 2, HeroController.TextSwipeUp),
             (Key.Down, 2, HeroController.TextSwipeUp),
             (Key.Up, 3, HeroController.TextSwipeDown),
-            laterSteps ? (Key.Down, 4, HeroController.TextCatchFlyCam) : (Key.Down, 7, HeroController.TextSwipeDown),
+            laterSteps ? (Key.Down, 4, Modules.MenuText("playCatchFlyCam", HeroController.TextCatchFlyCam)) : (Key.Down, 7, HeroController.TextSwipeDown),
         };
         foreach (var (key, step, expected) in steps)
         {
