@@ -87,6 +87,12 @@ internal sealed class GameSession : IDisposable
     /// <summary>Cost of the game's share of each frame (its pre-frame work and the world's frame).</summary>
     public FrameSamples FrameMs { get; } = new();
 
+    /// <summary>
+    /// The same over steady play only: frames of the play scene after its first <see cref="WarmupFrames"/>, without
+    /// the loading screen that builds the pool or the first moments of the menu.
+    /// </summary>
+    public FrameSamples PlayFrameMs { get; } = new();
+
     /// <summary>True once the time or frame limit is reached, or a stop was asked for (Ctrl+C, or Quit in the settings).</summary>
     public bool Finished =>
         stopRequested || Game.Core.Modules.quitRequested ||
@@ -109,13 +115,15 @@ internal sealed class GameSession : IDisposable
         World.Frame(realSeconds);
         long t1 = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        FrameMs.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+        double ms = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+        FrameMs.Add(ms);
         allocatedAll += bytes;
         // Steady play begins a little after the play scene is in: the loading screen before it builds the pool.
         if (World.SceneName == BrisklaneApp.PlayScene && ++playSceneFrames > WarmupFrames)
         {
             allocatedSteady += bytes;
             steadyFrames++;
+            PlayFrameMs.Add(ms);
         }
         else if (playSceneFrames == WarmupFrames && App.Options.ShowLoadingScreen && !loadingMemoryReturned)
         {
@@ -161,6 +169,7 @@ internal sealed class GameSession : IDisposable
             RealSeconds = Stopwatch.GetElapsedTime(startTimestamp).TotalSeconds,
             FrameMsMean = FrameMs.Mean,
             FrameMsP99 = FrameMs.Percentile(99),
+            PlayFrameMs = PlayFrameMs.Count > 0 ? (PlayFrameMs.Mean, PlayFrameMs.Percentile(99)) : null,
             AllocatedBytesPerFrame = steadyFrames > 0 ? (double)allocatedSteady / steadyFrames : frames > 0 ? (double)allocatedAll / frames : 0,
             Gen0 = GC.CollectionCount(0) - gen0,
             Gen1 = GC.CollectionCount(1) - gen1,

@@ -17,6 +17,9 @@ internal sealed class RunReport
 
     public double FrameMsP99 { get; init; }
 
+    /// <summary>The game's share of the frames of steady play (see <see cref="GameSession.PlayFrameMs"/>); null before any.</summary>
+    public (double Mean, double P99)? PlayFrameMs { get; init; }
+
     /// <summary>Managed bytes allocated per frame, over the frames after the first 120 (all frames in a shorter run).</summary>
     public double AllocatedBytesPerFrame { get; init; }
 
@@ -42,7 +45,7 @@ internal sealed class RunReport
 
     private static readonly HashSet<string> HostNames = new(StringComparer.Ordinal)
     {
-        "frames", "simulatedSeconds", "realSeconds", "frameMs", "allocatedBytesPerFrame", "gcCounts", "seed", "mode", "renderMs", "error",
+        "frames", "simulatedSeconds", "realSeconds", "frameMs", "playFrameMs", "allocatedBytesPerFrame", "gcCounts", "seed", "mode", "renderMs", "error",
     };
 
     public void WriteTo(Stream stream)
@@ -55,6 +58,10 @@ internal sealed class RunReport
         w.WriteString("mode", Mode);
         w.WriteNumber("seed", Seed);
         WritePair(w, "frameMs", FrameMsMean, FrameMsP99);
+        if (PlayFrameMs is { } p)
+        {
+            WritePair(w, "playFrameMs", p.Mean, p.P99);
+        }
         if (RenderMs is { } r)
         {
             WritePair(w, "renderMs", r.Mean, r.P99);
