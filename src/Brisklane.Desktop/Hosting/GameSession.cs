@@ -32,6 +32,9 @@ internal sealed class GameSession : IDisposable
     private long playSceneFrames;
     private bool loadingMemoryReturned;
     private long allocatedAll;
+    private long allocatedWindow;
+    private long windowFrames;
+    private bool lastFrameSteady;
     private long frames;
     private volatile bool stopRequested;
 
@@ -84,6 +87,9 @@ internal sealed class GameSession : IDisposable
 
     public long Frames => frames;
 
+    /// <summary>Managed bytes the latest frame allocated.</summary>
+    public long LastFrameBytes { get; private set; }
+
     /// <summary>Cost of the game's share of each frame (its pre-frame work and the world's frame).</summary>
     public FrameSamples FrameMs { get; } = new();
 
@@ -118,9 +124,12 @@ internal sealed class GameSession : IDisposable
         double ms = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         FrameMs.Add(ms);
         allocatedAll += bytes;
+        LastFrameBytes = bytes;
         // Steady play begins a little after the play scene is in: the loading screen before it builds the pool.
+        lastFrameSteady = false;
         if (World.SceneName == BrisklaneApp.PlayScene && ++playSceneFrames > WarmupFrames)
         {
+            lastFrameSteady = true;
             allocatedSteady += bytes;
             steadyFrames++;
             PlayFrameMs.Add(ms);
@@ -131,6 +140,19 @@ internal sealed class GameSession : IDisposable
             ReturnLoadingMemory();
         }
         frames++;
+    }
+
+    /// <summary>
+    /// Counts what the window allocated around the latest frame (input, drawing, its own bookkeeping) when that frame
+    /// was one of steady play.
+    /// </summary>
+    public void AddWindowBytes(long bytes)
+    {
+        if (lastFrameSteady)
+        {
+            allocatedWindow += bytes;
+            windowFrames++;
+        }
     }
 
     /// <summary>
@@ -171,6 +193,7 @@ internal sealed class GameSession : IDisposable
             FrameMsP99 = FrameMs.Percentile(99),
             PlayFrameMs = PlayFrameMs.Count > 0 ? (PlayFrameMs.Mean, PlayFrameMs.Percentile(99)) : null,
             AllocatedBytesPerFrame = steadyFrames > 0 ? (double)allocatedSteady / steadyFrames : frames > 0 ? (double)allocatedAll / frames : 0,
+            WindowAllocatedBytesPerFrame = windowFrames > 0 ? (double)allocatedWindow / windowFrames : null,
             Gen0 = GC.CollectionCount(0) - gen0,
             Gen1 = GC.CollectionCount(1) - gen1,
             Gen2 = GC.CollectionCount(2) - gen2,

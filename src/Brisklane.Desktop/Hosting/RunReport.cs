@@ -23,6 +23,9 @@ internal sealed class RunReport
     /// <summary>Managed bytes allocated per frame, over the frames after the first 120 (all frames in a shorter run).</summary>
     public double AllocatedBytesPerFrame { get; init; }
 
+    /// <summary>Managed bytes the window allocated per frame of steady play around the game's frame (input, drawing); null headless.</summary>
+    public double? WindowAllocatedBytesPerFrame { get; init; }
+
     public int Gen0 { get; init; }
 
     public int Gen1 { get; init; }
@@ -45,7 +48,7 @@ internal sealed class RunReport
 
     private static readonly HashSet<string> HostNames = new(StringComparer.Ordinal)
     {
-        "frames", "simulatedSeconds", "realSeconds", "frameMs", "playFrameMs", "allocatedBytesPerFrame", "gcCounts", "seed", "mode", "renderMs", "error",
+        "frames", "simulatedSeconds", "realSeconds", "frameMs", "playFrameMs", "allocatedBytesPerFrame", "windowAllocatedBytesPerFrame", "gcCounts", "seed", "mode", "renderMs", "error",
     };
 
     public void WriteTo(Stream stream)
@@ -67,6 +70,10 @@ internal sealed class RunReport
             WritePair(w, "renderMs", r.Mean, r.P99);
         }
         w.WriteNumber("allocatedBytesPerFrame", Round(AllocatedBytesPerFrame, 1));
+        if (WindowAllocatedBytesPerFrame is { } wb)
+        {
+            w.WriteNumber("windowAllocatedBytesPerFrame", Round(wb, 1));
+        }
         w.WriteStartObject("gcCounts");
         w.WriteNumber("gen0", Gen0);
         w.WriteNumber("gen1", Gen1);

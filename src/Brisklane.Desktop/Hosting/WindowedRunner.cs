@@ -70,6 +70,7 @@ internal static class WindowedRunner
             // A scripted or autopiloted run plays the same whatever window has the focus.
             bool watchFocus = options.Script == null && !options.Autoplay;
             bool focused = true;
+            long loopBytes = GC.GetAllocatedBytesForCurrentThread();
             while (!Raylib.WindowShouldClose() && !session.Finished)
             {
                 // Losing the focus (another window, minimised) pauses a run, as a phone's app pause would.
@@ -107,6 +108,9 @@ internal static class WindowedRunner
                 meter.Add(frameSeconds, session.FrameMs.Last, renderer.LastDrawMs);
                 renderer.CornerText = Game.Core.Modules.showFrameRate == 1 ? meter.Text : null;
                 renderer.Draw(session.World);
+                long nowBytes = GC.GetAllocatedBytesForCurrentThread();
+                session.AddWindowBytes(nowBytes - loopBytes - session.LastFrameBytes);
+                loopBytes = nowBytes;
             }
             placement.Save();
             if (options.ScreenshotPath is { } shot)

@@ -193,14 +193,26 @@ internal sealed class Lifecycle
 
     // ---- per-frame passes ----
 
-    /// <summary>Runs the start callbacks that are due. Starts that add behaviours are followed in the same pass.</summary>
+    /// <summary>Behaviours waiting for their start callback.</summary>
+    internal int PendingStartCount => pendingStart.Count;
+
+    /// <summary>
+    /// Runs the start callbacks that are due. Starts that add behaviours are followed in the same pass. A behaviour
+    /// switched off before its start leaves the queue: its next switch-on queues it again, so pooled objects hidden
+    /// before they ever ran do not make every later pass longer.
+    /// </summary>
     public void RunStarts()
     {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var b = pendingStart[i];
-            if (b.IsDestroyed)
+            if (b.IsDestroyed || (!b.IsActiveAndEnabled && !b.enabledCallbackState))
             {
+                // Switched off (its disable callback ran): the next switch-on queues it again.
                 b.startQueued = false;
                 pendingStart[i] = null!;
                 continue;

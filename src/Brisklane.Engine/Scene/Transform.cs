@@ -316,6 +316,13 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        // A transform waiting to be worked out again has every descendant waiting too (working one out works out its
+        // ancestors first), and nobody has seen a pose of it since its count went up: nothing to do below it. The
+        // world's step moves the shown segments every frame, whose parts are not all read in between.
+        if (dirty)
+        {
+            return;
+        }
         dirty = true;
         Version++;
         for (int i = 0; i < children.Count; i++)

@@ -202,7 +202,9 @@ public sealed class Autopilot : Behaviour
 
     private bool HandleRevive()
     {
-        var offer = MessageSaveMe.Instance(World);
+        // Only the play scene has an offer; looking for one in the loading screen's growing pool would walk the
+        // whole scene every frame.
+        var offer = World.SceneName == BrisklaneApp.PlayScene ? MessageSaveMe.Instance(World) : null;
         if (offer == null || !offer.GameObject.ActiveInHierarchy || !offer.IsOfferOpen)
         {
             offerHandled = false;

@@ -22,6 +22,8 @@ public class RunReportTests
             Seed = 42,
             Mode = "window",
             RenderMs = (4.5, 9.25),
+            PlayFrameMs = (0.125, 0.75),
+            WindowAllocatedBytesPerFrame = 3.26,
             Game = new Dictionary<string, object?>
             {
                 ["statusGame"] = "play",
@@ -48,6 +50,9 @@ public class RunReportTests
         Assert.Equal(4.5, json.GetProperty("renderMs").GetProperty("mean").GetDouble());
         Assert.Equal(9.25, json.GetProperty("renderMs").GetProperty("p99").GetDouble());
         Assert.Equal(12.3, json.GetProperty("allocatedBytesPerFrame").GetDouble());
+        Assert.Equal(0.125, json.GetProperty("playFrameMs").GetProperty("mean").GetDouble());
+        Assert.Equal(0.75, json.GetProperty("playFrameMs").GetProperty("p99").GetDouble());
+        Assert.Equal(3.3, json.GetProperty("windowAllocatedBytesPerFrame").GetDouble());
         Assert.Equal(3, json.GetProperty("gcCounts").GetProperty("gen0").GetInt32());
         Assert.Equal(1, json.GetProperty("gcCounts").GetProperty("gen1").GetInt32());
         Assert.Equal(0, json.GetProperty("gcCounts").GetProperty("gen2").GetInt32());
@@ -68,6 +73,8 @@ public class RunReportTests
         var json = Write(new RunReport { Frames = 3, Error = "InvalidOperationException: boom" });
 
         Assert.False(json.TryGetProperty("renderMs", out _));
+        Assert.False(json.TryGetProperty("windowAllocatedBytesPerFrame", out _));
+        Assert.False(json.TryGetProperty("playFrameMs", out _));
         Assert.Equal("headless", json.GetProperty("mode").GetString());
         Assert.Equal("InvalidOperationException: boom", json.GetProperty("error").GetString());
     }

@@ -93,6 +93,46 @@ public class LifecycleTests
         Assert.Equal(new[] { "awake:p", "enable:p", "start:p" }, journal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_behaviour_switched_off_before_its_start_starts_once_at_its_next_switch_on(bool byObject)
+    {
+        var world = new World();
+        var journal = new List<string>();
+        var o = world.CreateObject("pooled");
+        var p = Add(o, journal, "p");
+        void Switch(bool on)
+        {
+            if (byObject)
+            {
+                o.SetActive(on);
+            }
+            else
+            {
+                p.Enabled = on;
+            }
+        }
+
+        Switch(false);
+        world.Frame(1f / 60f);
+        world.Frame(1f / 60f);
+        Assert.DoesNotContain("start:p", journal);
+        Assert.Equal(0, p.Updates);
+        // Waiting switched off, it is not walked by every later frame's start pass.
+        Assert.Equal(0, world.Lifecycle.PendingStartCount);
+
+        Switch(true);
+        world.Frame(1f / 60f);
+        Switch(false);
+        Switch(true);
+        world.Frame(1f / 60f);
+
+        Assert.Single(journal, e => e == "start:p");
+        Assert.Equal(2, p.Updates);
+        Assert.Equal(0, world.Lifecycle.PendingStartCount);
+    }
+
     [Fact]
     public void A_behaviour_may_hide_its_own_object_while_being_created_and_the_callback_goes_on()
     {
