@@ -173,6 +173,14 @@ internal static class Icons
                 Raylib.DrawLineEx(o + new Vector2(-h * 0.55f, h * 0.12f), o + new Vector2(-h * 0.05f, -h * 0.1f), s * 0.07f, light);
                 Star(o + new Vector2(h * 0.55f, -h * 0.38f), h * 0.16f, h * 0.07f, light);
                 break;
+            case "gift":
+                // A box with a ribbon and a bow: the mystery box.
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.8f), o.Y - (h * 0.2f), h * 1.6f, h * 1.05f), c);
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.9f), o.Y - (h * 0.5f), h * 1.8f, h * 0.35f), light);
+                Raylib.DrawRectangleRec(new Rectangle(o.X - (h * 0.12f), o.Y - (h * 0.5f), h * 0.24f, h * 1.35f), dark);
+                Raylib.DrawCircleV(o + new Vector2(-h * 0.25f, -h * 0.65f), h * 0.2f, dark);
+                Raylib.DrawCircleV(o + new Vector2(h * 0.25f, -h * 0.65f), h * 0.2f, dark);
+                break;
             case "avatar":
                 Raylib.DrawCircleV(o, h, Rgb(70, 90, 130, c.A));
                 Raylib.DrawCircleV(o + new Vector2(0, -h * 0.22f), h * 0.36f, Rgb(210, 220, 240, c.A));

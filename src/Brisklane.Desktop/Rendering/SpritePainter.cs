@@ -10,19 +10,25 @@ namespace Brisklane.Desktop.Rendering;
 /// "" a plain (optionally rounded) rectangle; "panel" a rounded card with a soft drop shadow; "button" a rounded
 /// button with a lighter top and a darker lip; "circle"; "ring"; "icon:NAME" a small symbol (coin, diamond, key,
 /// star, heart, magnet, shield, play, pause, close, check, lock, settings, arrow-left, arrow-right, home, and the
-/// power-ups: sneaker, jetpack, x2, board, hoverbike, balloon, frenzy; the bonus prizes: headstart, booster, wheel, card).
+/// power-ups: sneaker, jetpack, x2, board, hoverbike, balloon, frenzy; the bonus prizes: headstart, booster, wheel, card, gift).
 /// An unknown name draws as a plain rectangle. Fill amounts cut bars (horizontal, vertical) or sweep a pie.
+/// A turn (degrees on screen, clockwise positive) turns pies and plain square-cornered rectangles; the rest stay upright.
 /// </summary>
 internal sealed class SpritePainter
 {
     private const int Segments = 10;
 
-    public void Draw(string sprite, RectF r, EngineColor color, float radius, FillMethod fill, float amount, FillOrigin origin, bool clockwise)
+    public void Draw(string sprite, RectF r, EngineColor color, float radius, FillMethod fill, float amount, FillOrigin origin, bool clockwise, float degrees = 0f)
     {
         var c = SceneRenderer.ToRaylib(color);
         if (fill == FillMethod.Radial360)
         {
-            DrawRadial(sprite, r, c, amount, origin, clockwise);
+            DrawRadial(sprite, r, c, amount, origin, clockwise, degrees);
+            return;
+        }
+        if (degrees != 0f && fill == FillMethod.None && sprite.Length == 0 && radius <= 0.5f)
+        {
+            Raylib.DrawRectanglePro(new Rectangle(r.Center.X, r.Center.Y, r.Width, r.Height), new Vector2(r.Width * 0.5f, r.Height * 0.5f), degrees, c);
             return;
         }
         if (fill != FillMethod.None)
@@ -99,13 +105,15 @@ internal sealed class SpritePainter
         return clockwise ? (start, start + sweep) : (start - sweep, start);
     }
 
-    private static void DrawRadial(string sprite, RectF r, Color c, float amount, FillOrigin origin, bool clockwise)
+    private static void DrawRadial(string sprite, RectF r, Color c, float amount, FillOrigin origin, bool clockwise, float degrees)
     {
         if (amount <= 0f)
         {
             return;
         }
         var (a0, a1) = RadialAngles(amount, origin, clockwise);
+        a0 += degrees;
+        a1 += degrees;
         float outer = MathF.Min(r.Width, r.Height) * 0.5f;
         int segments = Math.Max(4, (int)(48 * amount));
         if (sprite == "ring")

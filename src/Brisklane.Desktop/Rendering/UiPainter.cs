@@ -85,6 +85,16 @@ internal sealed unsafe class UiPainter : IDisposable
             }
         }
 
+        if (rect != null)
+        {
+            // A turned element (a wheel) turns about its centre, and its subtree with it.
+            var q = o.Transform.LocalRotation;
+            if (q.Z != 0f)
+            {
+                state = state.RotatedAbout(screen.Center, 2f * MathF.Atan2(q.Z, q.W));
+            }
+        }
+
         float unitPx = pixelsPerUnit * state.Scale * MathF.Abs(frame.Scale.Y);
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -92,7 +102,7 @@ internal sealed unsafe class UiPainter : IDisposable
             switch (comps[i])
             {
                 case UiImage img when img.IsShown:
-                    DrawImage(img, screen, state.Tint, unitPx);
+                    DrawImage(img, screen, state.Tint, unitPx, state.ScreenDegrees);
                     break;
                 case Label label when label.IsShown:
                     text.DrawLabel(label, screen, unitPx, state.Tint);
@@ -130,7 +140,7 @@ internal sealed unsafe class UiPainter : IDisposable
     /// <summary>A canvas rectangle (units, y up) as drawn on screen (pixels, y down), with a pressed button's shrink applied.</summary>
     private RectF ToScreen(RectF canvasRect, in UiTransform state) => state.Apply(canvasRect.Scaled(pixelsPerUnit).FlipY(screenHeight));
 
-    private void DrawImage(UiImage img, RectF r, EngineColor tint, float unitPx)
+    private void DrawImage(UiImage img, RectF r, EngineColor tint, float unitPx, float degrees)
     {
         var color = Mul(img.Color, tint);
         if (color.A <= 0.004f || r.Width <= 0f || r.Height <= 0f)
@@ -144,7 +154,7 @@ internal sealed unsafe class UiPainter : IDisposable
             DrawPicture(img, r, color);
             return;
         }
-        sprites.Draw(img.Sprite, r, color, radius, img.FillMethod, img.FillAmount, img.FillOrigin, img.FillClockwise);
+        sprites.Draw(img.Sprite, r, color, radius, img.FillMethod, img.FillAmount, img.FillOrigin, img.FillClockwise, degrees);
     }
 
     private void DrawPicture(UiImage img, RectF r, EngineColor color)

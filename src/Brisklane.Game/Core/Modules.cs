@@ -243,6 +243,7 @@ public static partial class Modules
         RestoreGoalFields();
         RestoreLangFields();
         RestoreShellFields();
+        RestoreRewardFields();
     }
 
     static partial void RestoreRunFields();

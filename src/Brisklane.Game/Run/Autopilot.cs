@@ -278,6 +278,10 @@ public sealed class Autopilot : Behaviour
             TapAt(new Vector2(World.Input.ScreenWidth / 2f, World.Input.ScreenHeight / 2f));
             return true;
         }
+        if (HandleRewardPages())
+        {
+            return true;
+        }
         var results = Modules.containAchievement;
         if (IsShown(results))
         {
@@ -292,6 +296,50 @@ public sealed class Autopilot : Behaviour
         {
             World.Input.TapKey(Key.Space);
             nextPagePress = Time.UnscaledTime + PagePressGap;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The reward pages after a run: a card is scratched at once with its quick button, the wheel is tapped (a short
+    /// spin) and a box is tapped open; each is then tapped on. A wheel without a token is left by its Home button.
+    /// </summary>
+    private bool HandleRewardPages()
+    {
+        var centre = new Vector2(World.Input.ScreenWidth / 2f, World.Input.ScreenHeight / 2f);
+        if (IsShown(Modules.containScratchCard))
+        {
+            var card = Modules.containScratchCard!.Transform.Find(Modules.PageCameraName)?.GameObject.GetComponent<Rewards.PageScratchCard>();
+            if (card != null && !card.isDone)
+            {
+                Press(Modules.containScratchCard!, "ButtonQuickScratch");
+                return true;
+            }
+            nextPagePress = Time.UnscaledTime + PagePressGap;
+            TapAt(centre);
+            return true;
+        }
+        if (IsShown(Modules.containWheelSpin))
+        {
+            var wheel = Modules.containWheelSpin!.Transform.Find(Modules.PageCameraName)?.GameObject.GetComponent<Rewards.PageSpinWheel>();
+            nextPagePress = Time.UnscaledTime + PagePressGap;
+            if (wheel == null || !wheel.allowTap)
+            {
+                return true;
+            }
+            if (!wheel.openDone && Modules.totalWheelSpin < 1)
+            {
+                Press(Modules.containWheelSpin!, "ButtonHome");
+                return true;
+            }
+            TapAt(centre);
+            return true;
+        }
+        if (IsShown(Modules.containOpenBox))
+        {
+            nextPagePress = Time.UnscaledTime + PagePressGap;
+            TapAt(centre);
             return true;
         }
         return false;

@@ -98,6 +98,9 @@ public sealed partial class PageMainGame
     /// <summary>The wheel button's state and the plane timer.</summary>
     partial void SetWheelSpinButtonAndPlaneTimer();
 
+    /// <summary>Starts the plane timer when the main page is shown again.</summary>
+    partial void CallPlaneStart();
+
     /// <summary>A floating effect showing a gain next to a menu counter.</summary>
     partial void ShowPanelEffectAddPoint(Transform? parent, int gain);
 }

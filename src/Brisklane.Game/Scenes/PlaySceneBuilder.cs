@@ -75,6 +75,7 @@ public static class PlaySceneBuilder
         BuildInterface(world, main.Transform, page);
         ResultsPageBuilder.Build(world, page);
         RankPageBuilder.Build(world, page);
+        RewardPagesBuilder.Build(world, page);
     }
 
     /// <summary>Name of the mist plane shown low over water stretches.</summary>

@@ -50,6 +50,7 @@ public sealed class PostRunChainTests
     {
         using var game = new GameHostFixture();
         game.Host.RunFrames(2);
+        Modules.containWheelSpin = null;
         Modules.totalWheelSpin = 1;
 
         Modules.CheckNextPageGameOver(Modules.containMainGame);
