@@ -303,6 +303,13 @@ public sealed partial class HeroController : Behaviour
         {
             return;
         }
+        if (RampRisenUnderFeet(Transform.Position, out float rampTop))
+        {
+            // A ramp coming at the hero climbs faster under him than a probe from the feet sees at top speed: a step of
+            // it has risen past his feet while he falls. He stands on it instead of sinking into it.
+            body.Velocity = new Vector3(v.X, ((rampTop - Transform.Position.Y) / dt) - (g * dt), v.Z);
+            return;
+        }
         if (FirstSolidBelow(Transform.Position, drop, out var hit))
         {
             float gap = MathF.Max(0f, hit.Distance - FeetProbeLift);
@@ -315,6 +322,34 @@ public sealed partial class HeroController : Behaviour
 
     /// <summary>How far above the feet the probes for a surface below them start, so a surface right at the feet is met.</summary>
     private const float FeetProbeLift = 0.05f;
+
+    /// <summary>
+    /// How far above the feet the ramp probe starts: more than a ramp rises under the hero between two physics steps at
+    /// the top speed (its steps climb 0.35 every 0.83: about 0.45 a step at the cap, more when a slow frame moves the
+    /// track further), less than a rolling hero's height.
+    /// </summary>
+    public const float RampProbeLift = 0.9f;
+
+    /// <summary>The top of a ramp's step that has risen above the feet (within <see cref="RampProbeLift"/>), if any.</summary>
+    private bool RampRisenUnderFeet(Vector3 feet, out float top)
+    {
+        top = float.NegativeInfinity;
+        int n = World.Physics.RaycastAll(feet + new Vector3(0f, RampProbeLift, 0f), -Vector3.UnitY, groundHits, RampProbeLift - FeetProbeLift, ProbeMask);
+        for (int i = 0; i < n; i++)
+        {
+            var c = groundHits[i].Collider;
+            if (c.IsTrigger)
+            {
+                continue;
+            }
+            var info = c.GameObject.GetComponent<Track.BarrierInformation>();
+            if (info?.parentBarrier != null && info.parentBarrier.Tag == Track.ObstacleKinds.TagRamp)
+            {
+                top = MathF.Max(top, groundHits[i].Point.Y);
+            }
+        }
+        return top > feet.Y;
+    }
 
     /// <summary>The first solid (not trigger) surface a probe from just above <paramref name="feet"/> meets within <paramref name="depth"/> below them.</summary>
     private bool FirstSolidBelow(Vector3 feet, float depth, out Engine.Physics.RaycastHit hit)

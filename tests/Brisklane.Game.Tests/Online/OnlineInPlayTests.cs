@@ -41,10 +41,10 @@ public sealed class OnlineInPlayTests
     [Fact]
     public void Offline_a_run_plays_on_and_its_crash_post_simply_is_not_done()
     {
-        using var game = new GameHostFixture(seed: 2, autoplay: true);
+        using var game = new GameHostFixture(seed: 3, autoplay: true);
         var web = (ScriptedWebClient)game.Services.Web;
 
-        // The autopilot's first run with this seed ends in a crash a little over three minutes in.
+        // The autopilot's first run with this seed ends in a crash within a few minutes.
         // (The menu's rival loader posts the scores at once; the crash's post is the one that raises the week's score.)
         Assert.True(game.RunUntil(() => Modules.totalScoreWeek > 0, 60 * 400), "no score post in 400 s of play");
         int runsEnded = Modules.countRunsEnded;
