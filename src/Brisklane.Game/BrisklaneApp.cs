@@ -135,6 +135,8 @@ public sealed class BrisklaneApp : IGameApp
         Run.HeroController.AddReportFields(report);
         Modules.AddCrashReportFields(report);
         Modules.AddPowerUpReportFields(report);
+        Modules.AddBagReportFields(report);
+        Modules.AddBoostReportFields(report);
         Modules.AddOnlineReportFields(report);
         // Where the track's templates came from: the bundle's version, or null for the shipped ones.
         report["trackBundleVersion"] = Modules.myAsset?.Version;

@@ -129,6 +129,12 @@ internal static class Icons
                 Raylib.DrawEllipse((int)(o.X - (h * 0.5f)), (int)(o.Y + (h * 0.5f)), h * 0.4f, h * 0.12f, light);
                 Raylib.DrawEllipse((int)(o.X + (h * 0.5f)), (int)(o.Y + (h * 0.5f)), h * 0.4f, h * 0.12f, light);
                 break;
+            case "bag":
+                Raylib.DrawRing(o + new Vector2(0, -h * 0.45f), h * 0.22f, h * 0.34f, 180, 360, 16, dark);
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.85f), o.Y - (h * 0.45f), h * 1.7f, h * 1.25f), 0.25f, 6, c);
+                Raylib.DrawRectangleRounded(new Rectangle(o.X - (h * 0.88f), o.Y - (h * 0.48f), h * 1.76f, h * 0.45f), 0.35f, 6, dark);
+                Raylib.DrawRectangleRec(new Rectangle(o.X + (h * 0.2f), o.Y + (h * 0.3f), h * 0.45f, h * 0.28f), light);
+                break;
             case "balloon":
                 Raylib.DrawCircleV(o - new Vector2(0, h * 0.2f), h * 0.7f, c);
                 Raylib.DrawCircleV(o - new Vector2(h * 0.25f, h * 0.45f), h * 0.18f, light);

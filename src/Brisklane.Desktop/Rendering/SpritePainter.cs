@@ -10,7 +10,8 @@ namespace Brisklane.Desktop.Rendering;
 /// "" a plain (optionally rounded) rectangle; "panel" a rounded card with a soft drop shadow; "button" a rounded
 /// button with a lighter top and a darker lip; "circle"; "ring"; "icon:NAME" a small symbol (coin, diamond, key,
 /// star, heart, magnet, shield, play, pause, close, check, lock, settings, arrow-left, arrow-right, home, and the
-/// power-ups: sneaker, jetpack, x2, board, hoverbike, balloon, frenzy; the bonus prizes: headstart, booster, wheel, card, gift).
+/// power-ups: sneaker, jetpack, x2, board, hoverbike, balloon, frenzy; the bonus prizes: headstart, booster, wheel, card, gift;
+/// the delivery bag, bag).
 /// An unknown name draws as a plain rectangle. Fill amounts cut bars (horizontal, vertical) or sweep a pie.
 /// A turn (degrees on screen, clockwise positive) turns pies and plain square-cornered rectangles; the rest stay upright.
 /// </summary>

@@ -244,7 +244,13 @@ public static partial class Modules
         RestoreLangFields();
         RestoreShellFields();
         RestoreRewardFields();
+        RestoreBagFields();
+        RestoreBoostFields();
     }
+
+    static partial void RestoreBagFields();
+
+    static partial void RestoreBoostFields();
 
     static partial void RestoreRunFields();
 

@@ -19,6 +19,7 @@ public static class PickupLooks
     public static readonly Color DiamondDeep = new(0.08f, 0.55f, 0.86f);
     public static readonly Color Gold = new(0.98f, 0.78f, 0.2f);
     public static readonly Color Glint = new(1f, 1f, 1f);
+    public static readonly Color DeliveryOrange = new(1f, 0.55f, 0.1f);
 
     private static readonly Color Rim = new(0.96f, 0.96f, 0.92f);
     private static readonly Color Steel = new(0.72f, 0.75f, 0.8f);
@@ -82,8 +83,13 @@ public static class PickupLooks
                 Part(look, "Lintel", Shape.Box, new(0f, 3.3f, 0f), Vector3.Zero, new(3.5f, 0.3f, 0.3f), Gold, unlit: true);
                 return null;
             case TypeItems.endBag:
-                Part(look, "Pole", Shape.Cylinder, new(0f, 1.5f, 0f), Vector3.Zero, new(0.12f, 3f, 0.12f), Steel);
-                Part(look, "Flag", Shape.Box, new(0.45f, 2.7f, 0f), Vector3.Zero, new(0.8f, 0.5f, 0.05f), new Color(0.2f, 0.8f, 0.3f), unlit: true);
+                // The delivery point spans the track: two posts, a banner in the delivery orange and a drop box.
+                Part(look, "Post Left", Shape.Box, new(-6.2f, 2.2f, 0f), Vector3.Zero, new(0.4f, 4.4f, 0.4f), Steel);
+                Part(look, "Post Right", Shape.Box, new(6.2f, 2.2f, 0f), Vector3.Zero, new(0.4f, 4.4f, 0.4f), Steel);
+                Part(look, "Banner", Shape.Box, new(0f, 4.6f, 0f), Vector3.Zero, new(12.8f, 0.9f, 0.2f), DeliveryOrange, unlit: true);
+                Part(look, "Banner Stripe", Shape.Box, new(0f, 4.6f, -0.12f), Vector3.Zero, new(12.8f, 0.18f, 0.06f), Glint, unlit: true);
+                Part(look, "Drop Box", Shape.Box, new(-4.8f, 0.6f, 0f), Vector3.Zero, new(1.2f, 1.2f, 1f), DeliveryOrange);
+                Part(look, "Drop Slot", Shape.Box, new(-4.8f, 0.95f, -0.51f), Vector3.Zero, new(0.8f, 0.12f, 0.02f), Dark);
                 return null;
             default:
                 BuildBadge(look, kind);
@@ -108,6 +114,8 @@ public static class PickupLooks
         TypeItems.roadBonus => new Vector3(3.2f, 3.4f, 0.6f),
         TypeItems.startTunner or TypeItems.endTunner or TypeItems.startBridge or TypeItems.endBridge
             or TypeItems.nextGate => new Vector3(15f, 8f, 0.5f),
+            // The delivery point is met in any lane, and on a board's or a spring's hop too.
+            TypeItems.endBag => new Vector3(15f, 8f, 1.2f),
         TypeItems.playAudio => new Vector3(1f, 1f, 1f),
         _ => new Vector3(1.6f, 1.6f, 1.6f),
     };

@@ -96,15 +96,11 @@ public sealed partial class HeroController
             return;
         }
         UseDoubleCoin();
-        GuideEndedWithoutHeadStart();
         EndGuide();
     }
 
     /// <summary>The guide's hoverbike button (the boosts' part fills it in).</summary>
     partial void EnableHoverbikeButton();
-
-    /// <summary>The bag's cooldown after the guide (the bags' part fills it in).</summary>
-    partial void GuideEndedWithoutHeadStart();
 
     partial void CountBoardStartTasks();
 

@@ -770,9 +770,6 @@ public sealed partial class HeroController
     /// <summary>A temple chest: its task events and its opening.</summary>
     partial void OpenChestTemple(ItemInformation chest);
 
-    /// <summary>A delivery point: the bag is delivered and its bonus paid.</summary>
-    partial void DeliverBag(ItemInformation point);
-
     partial void CountLandOnBarrierTasks();
 
     partial void CountLandOnTrainTasks(string tag);

@@ -88,6 +88,12 @@ public sealed partial class HeroController
         Modules.SaveGameGuide();
         Modules.SetShown(Modules.panelGameGuide, false);
         SetAllowHoverbike(true);
+        // The first bag comes soon after the guide, and its leg is short.
+        var bags = Modules.bagController;
+        if (bags != null && !bags.IsDestroyed)
+        {
+            bags.SetCooldown(Track.BagController.GuideTimeCool, Track.BagController.GuideTimePlay);
+        }
         // The guide's stretch was laid out empty: what lies well ahead fills in now.
         var track = Modules.terrainController;
         if (track != null && !track.IsDestroyed)

@@ -653,9 +653,6 @@ public sealed partial class HeroController
     /// <summary>The drone leaves when a flight begins (the drone's part fills it in).</summary>
     partial void SendDroneAway();
 
-    /// <summary>A carried bag shows again when the flight ends (the bags' part fills it in).</summary>
-    partial void ShowBagModels();
-
     /// <summary>Hands taken pickups to <see cref="RunFunctionItemTaken"/> (set when the hero restarts).</summary>
     private void RegisterItemCall()
     {

@@ -34,8 +34,6 @@ public sealed partial class HeroController
     }
 
     // ---- items, boards, boat ----
-    partial void HideBagModels();
-
     /// <summary>Stuck inside an obstacle while bouncing: the board is lost, or the hero crashes backwards off the scene.</summary>
     partial void StuckInObstacle();
 
@@ -66,7 +64,9 @@ public sealed partial class HeroController
 
     partial void StartFlyCamNow();
 
-    partial void CheckTakeBag();
+    // ---- goals ----
+    /// <summary>The diamonds of a delivery, paid through the missions' bonus routine (the goals' part fills it in).</summary>
+    partial void GrantDeliveryBonus(int amount);
 
     // ---- obstacles, crashes, run music ----
     partial void ReadBarrier(GameObject hit, ref bool isObstacle, ref bool neverDestroy);

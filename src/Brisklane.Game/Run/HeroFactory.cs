@@ -19,6 +19,7 @@ public static class HeroFactory
     public const string HeroTag = "TRK-Hero";
     public const string ColliderName = "Collider";
     public const string RayPointName = "PointCheckRay";
+    public const string BagTakeName = "BagTake", BagUseName = "BagUse";
 
     /// <summary>Standing collider: width, height and depth.</summary>
     public static readonly Vector3 ColliderSize = new(0.8f, 2f, 0.8f);
@@ -73,6 +74,10 @@ public static class HeroFactory
             var poser = FigureBuilder.Build(world, hero.Transform, look);
             poser.animator = animator;
             poser.template = template;
+            // The delivery bag: in his right hand while he takes it, then on his back over the backpack.
+            controller.myBagTake = Track.BagModel.Build(world, poser.elbowR!, BagTakeName,
+                new Vector3(0.04f, -FigureBuilder.ForearmLength - 0.2f, 0.08f), 1f).GameObject;
+            controller.myBagUse = Track.BagModel.Build(world, poser.torso!, BagUseName, new Vector3(0f, 0.34f, -0.36f), 1.15f).GameObject;
 
             var shadow = poser.GameObject.AddComponent<ShadowFixed>();
             shadow.pointRaycast = poser.Transform;

@@ -205,6 +205,7 @@ public static class PlaySceneBuilder
         BuildGuidePanel(world, play.Transform);
         TextEffectBuilder.Build(world, play.Transform);
         PowerUpUiBuilder.Build(world, play.Transform, canvas);
+        page.bagController = BagUiBuilder.Build(world, play.Transform, main);
         play.SetActive(false);
         // The crash's flash lies over the world and the HUD, under every dialog.
         Look.ImpactFlash.Create(world, canvas);

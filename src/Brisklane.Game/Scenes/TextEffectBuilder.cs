@@ -22,6 +22,7 @@ public static class TextEffectBuilder
     public const string TextExcellent = "Excellent!";
     public const string TextRoadBonus = "Bonus road!";
     public const string TextStartMove = "Now run on your own!";
+    public const string TextDelivery = "Deliver the bag!";
 
     /// <summary>Builds the text parent high over the track on the play layer and fills the praise and start lists.</summary>
     public static void Build(World world, Transform playLayer)
@@ -42,6 +43,8 @@ public static class TextEffectBuilder
         Modules.textExcellent = PerLanguage(world, parent, "TextExcellent", "playExcellent", 64, new Color(1f, 0.5f, 0.85f), chime);
         Modules.textRoadBonus = PerLanguage(world, parent, "TextRoadBonus", "playRoadBonus", 56, new Color(1f, 0.9f, 0.45f), chime);
         Modules.textStartMove = PerLanguage(world, parent, "TextStartMove", "playBeginMove", 40, new Color(1f, 0.95f, 0.8f), null);
+        // Said when a courier brings a bag; the language tables have no entry for it yet, so it is English in every language.
+        Modules.textDelivery = [Effect(world, parent, "TextDelivery", TextDelivery, Lang.AllLanguages.listFontLangA[0], 48, new Color(1f, 0.7f, 0.25f), chime)];
     }
 
     /// <summary>One effect per language, each showing the key's text of its language in that language's font.</summary>
