@@ -114,8 +114,8 @@ public static class PickupLooks
         TypeItems.roadBonus => new Vector3(3.2f, 3.4f, 0.6f),
         TypeItems.startTunner or TypeItems.endTunner or TypeItems.startBridge or TypeItems.endBridge
             or TypeItems.nextGate => new Vector3(15f, 8f, 0.5f),
-            // The delivery point is met in any lane, and on a board's or a spring's hop too.
-            TypeItems.endBag => new Vector3(15f, 8f, 1.2f),
+        // The delivery point is met in any lane, and on a board's or a spring's hop too.
+        TypeItems.endBag => new Vector3(15f, 8f, 1.2f),
         TypeItems.playAudio => new Vector3(1f, 1f, 1f),
         _ => new Vector3(1.6f, 1.6f, 1.6f),
     };
