@@ -117,7 +117,7 @@ public sealed class BagController : Behaviour
         Modules.useJumper || Modules.useRocket || Modules.useCable || Modules.useJetBall || Modules.useBoat
         || Modules.statusGame == StatusGame.over;
 
-    /// <summary>A hand-over broken off: back to the cooldown, the next courier coming 7 seconds' worth later.</summary>
+    /// <summary>A hand-over broken off: back to the cooldown, the next courier coming 7 seconds' worth later, the counter hidden.</summary>
     public void SetBackCooldown()
     {
         runCool -= BackCooldownPenalty;
@@ -125,6 +125,8 @@ public sealed class BagController : Behaviour
         stateBag = StateBag.cooldown;
         Modules.useTakeBag = false;
         ShowKmPanel(false);
+        // A short leg can be over before the courier arrives: a delivery point for a bag never handed over goes.
+        PutAwayEndBag();
     }
 
     protected override void Update()
