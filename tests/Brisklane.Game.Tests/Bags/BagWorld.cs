@@ -1,8 +1,8 @@
 using Brisklane.Engine.Scene;
 using Brisklane.Game.Core;
 using Brisklane.Game.Scenes;
-using Brisklane.Game.Track;
 using Brisklane.Game.Tests.PowerUps;
+using Brisklane.Game.Track;
 
 namespace Brisklane.Game.Tests.Bags;
 
