@@ -21,15 +21,22 @@ internal sealed class ScoreServiceProcess : IDisposable
     /// <summary>The service's base address, ending in "/".</summary>
     public string BaseUrl { get; }
 
-    /// <summary>Starts the service and waits until it answers a board request.</summary>
-    public static ScoreServiceProcess Start(string dataDir)
+    /// <summary>
+    /// Starts the service and waits until it answers a board request. Its segment bundle folder is
+    /// <paramref name="bundleDir"/>, or "bundles" inside <paramref name="dataDir"/>.
+    /// </summary>
+    public static ScoreServiceProcess Start(string dataDir, string? bundleDir = null)
     {
         var dll = FindServiceAssembly();
         int port = FreePort();
         var url = $"http://127.0.0.1:{port}";
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
-            ArgumentList = { dll, $"--ScoreService:Urls={url}", $"--ScoreService:DataDirectory={dataDir}" },
+            ArgumentList =
+            {
+                dll, $"--ScoreService:Urls={url}", $"--ScoreService:DataDirectory={dataDir}",
+                $"--ScoreService:BundleDirectory={bundleDir ?? Path.Combine(dataDir, "bundles")}",
+            },
             WorkingDirectory = Path.GetDirectoryName(dll)!,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -51,6 +58,45 @@ internal sealed class ScoreServiceProcess : IDisposable
             throw;
         }
         return service;
+    }
+
+    /// <summary>Runs the service's <c>publish-bundle</c> command: the segment templates of <paramref name="contentDir"/> as version <paramref name="version"/>.</summary>
+    public static void PublishBundle(string contentDir, int version, string bundleDir)
+    {
+        var dll = FindServiceAssembly();
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            ArgumentList = { dll, "publish-bundle", contentDir, version.ToString(System.Globalization.CultureInfo.InvariantCulture), $"--ScoreService:BundleDirectory={bundleDir}" },
+            WorkingDirectory = Path.GetDirectoryName(dll)!,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start publish-bundle");
+        var errors = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("publish-bundle did not end within 60 s");
+        }
+        if (p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"publish-bundle ended with status {p.ExitCode}: {errors.Result}");
+        }
+    }
+
+    /// <summary>The folder that holds the solution (and the shipped content/).</summary>
+    public static string SolutionDirectory()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Brisklane.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException("no solution above " + AppContext.BaseDirectory);
     }
 
     /// <summary>Posts a form and returns the reply's text.</summary>

@@ -22,6 +22,7 @@ public class LoadingScreenTests
 
         var labels = new List<string>();
         var progress = new List<float>();
+        double filledAt = -1, closingSeenAt = -1;
         bool opened = host.RunUntil(
             () =>
             {
@@ -33,12 +34,24 @@ public class LoadingScreenTests
                 if (Modules.poolTerrains != null)
                 {
                     progress.Add(Modules.poolTerrains.GetPercent());
+                    if (filledAt < 0 && Modules.poolTerrains.IsDone)
+                    {
+                        filledAt = world.Clock.TimeAsDouble;
+                    }
+                }
+                if (closingSeenAt < 0 && world.FindRoot("CanvasLoading")?.Transform.FindDeep("EffectPanel")?.GameObject.ActiveInHierarchy == true)
+                {
+                    closingSeenAt = world.Clock.TimeAsDouble;
                 }
                 return world.SceneName == BrisklaneApp.PlayScene;
             },
             60 * 10);
 
         Assert.True(opened);
+        // The closing panel comes as the last instance is made, and the play scene 1.2 s after it.
+        double openedAt = world.Clock.TimeAsDouble;
+        Assert.InRange(closingSeenAt - filledAt, 0, 0.05);
+        Assert.InRange(openedAt - filledAt, 1.2, 1.2 + 0.05);
         var pool = Modules.poolTerrains!;
         Assert.True(pool.IsDone);
         Assert.False(pool.IsDestroyed);
