@@ -24,7 +24,10 @@ internal static class ShotsCommand
     /// <summary>The plan of the online pages, against a score service started for it.</summary>
     public const string OnlinePlan = "online";
 
-    public const string Usage = "usage: Brisklane.Bench shots [look | segments | online] DIR";
+    /// <summary>The plan of the reward pages: the card, the wheel and the box after a run.</summary>
+    public const string RewardPlan = "rewards";
+
+    public const string Usage = "usage: Brisklane.Bench shots [look | segments | online | rewards] DIR";
 
     /// <summary>
     /// A session in a 540×960 window's size on <paramref name="dataDir"/>, with the pictures' seed, no network, no house
@@ -96,7 +99,8 @@ internal static class ShotsCommand
         bool look = args.Length == 3 && args[1] == LookPlan;
         bool segments = args.Length == 3 && args[1] == SegmentShots.Name;
         bool online = args.Length == 3 && args[1] == OnlinePlan;
-        if (args.Length != (look || segments || online ? 3 : 2) || args[0] != Name)
+        bool rewards = args.Length == 3 && args[1] == RewardPlan;
+        if (args.Length != (look || segments || online || rewards ? 3 : 2) || args[0] != Name)
         {
             errors.WriteLine(Usage);
             return Launcher.Usage;
@@ -138,6 +142,10 @@ internal static class ShotsCommand
             else if (segments)
             {
                 new SegmentShots(window, outDir, output).Run();
+            }
+            else if (rewards)
+            {
+                new RewardShotPlan(window, outDir, output).Run();
             }
             else
             {

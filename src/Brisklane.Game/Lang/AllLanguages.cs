@@ -91,6 +91,8 @@ public static class AllLanguages
         "menuSkip", "menuClose", "menuLater", "menuCopied", "menuNoClipboard", "menuFrameRate", "menuReminders",
         "playGood", "playAwesome", "playPerfect", "playExcellent", "playRoadBonus", "playNotEnoughKeys",
         "menuBoards", "menuKeys", "playResume", "menuOk",
+        "rewardNoSpin", "rewardBoxTitle", "rewardCardWon", "rewardFreeCoins", "rewardFreeKeys", "rewardFreeSkis", "rewardFreeBoosters",
+        "rewardFreeBox", "rewardReady",
     ];
 
     /// <summary>The item-major keys and their item counts (heroes, boards, jetpacks, boats, packages, bonus kinds).</summary>

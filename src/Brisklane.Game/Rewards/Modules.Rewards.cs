@@ -15,6 +15,9 @@ public static partial class Modules
     public const string PageShopItemsName = "ShopItems";
     public const string PageMenuGameName = "MenuGame";
 
+    /// <summary>The free-stuff page, where a box won for an advert comes back to.</summary>
+    public const string PageFreeStuffName = "FreeStuff";
+
     /// <summary>The wheel a reward page was opened from (a wheel prize): going back to it keeps the wheel's own return.</summary>
     public const string PageBackToWheelName = "WheelSpin";
 
@@ -37,12 +40,16 @@ public static partial class Modules
     /// <summary>The wheel's button on the menu.</summary>
     public static Button? butWheelSpin;
 
+    /// <summary>The free-stuff page's container.</summary>
+    public static GameObject? containFreeStuff;
+
     private static void RestoreRewardFields()
     {
         nextPageOpenBoxOld = nextPageScratchCardOld = "";
         numberSkisBonus = (1, 2);
         numberKeyBonus = (1, 2);
         butWheelSpin = null;
+        containFreeStuff = null;
     }
 
     // ---- routing between the pages ----
@@ -76,6 +83,9 @@ public static partial class Modules
                 return;
             case PageBackToWheelName:
                 OpenOrFallBack(containWheelSpin);
+                return;
+            case PageFreeStuffName:
+                OpenOrFallBack(containFreeStuff);
                 return;
             default:
                 BackToMenu();

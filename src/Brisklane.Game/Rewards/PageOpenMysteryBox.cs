@@ -6,6 +6,7 @@ using Brisklane.Engine.Rendering;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Ui;
 using Brisklane.Game.Core;
+using Brisklane.Game.Lang;
 
 namespace Brisklane.Game.Rewards;
 
@@ -14,7 +15,7 @@ namespace Brisklane.Game.Rewards;
 /// diamonds, keys, hoverboards, head starts (only in a game with the hoverbike) or score boosters. The next tap opens
 /// the next box, or leaves for the page the box was opened for when none is left.
 /// </summary>
-public sealed class PageOpenMysteryBox : Behaviour, IPageStart
+public sealed class PageOpenMysteryBox : Behaviour, IPageStart, ILanguagePage
 {
     /// <summary>Seconds from the tap until the box itself is gone.</summary>
     public const float BoxGoneAfter = 0.95f;
@@ -91,8 +92,8 @@ public sealed class PageOpenMysteryBox : Behaviour, IPageStart
         CancelInvoke(nameof(CreateItemBonus));
         CancelInvoke(nameof(AllowClickTap));
         openTime = prizeTime = -1f;
-        SetText(textTitle, RewardTexts.BoxTitle);
-        SetText(textStatus, RewardTexts.TapOpen);
+        lastKind = -1;
+        ChangeAllLanguage();
         Modules.SetShown(box, true);
         if (box != null)
         {
@@ -140,7 +141,7 @@ public sealed class PageOpenMysteryBox : Behaviour, IPageStart
         allowTap = false;
         Modules.PlayAudioClipFree(audioOpen);
         openTime = 0f;
-        SetText(textStatus, "");
+        Modules.SetLanguageLabel(textStatus, "");
         Invoke(nameof(CreateItemBonus), timeCreateItem);
         Invoke(nameof(AllowClickTap), TapAgainAfter);
     }
@@ -166,14 +167,27 @@ public sealed class PageOpenMysteryBox : Behaviour, IPageStart
         amount = BoxPrizes.Pay(kind, amount);
         lastKind = kind;
         lastAmount = amount;
-        SetText(textNameItem, RewardTexts.BoxName(kind) + " x" + amount.ToString(CultureInfo.InvariantCulture));
-        SetText(textInfoItem, RewardTexts.BoxInfo(kind));
+        openDone = true;
+        ChangeAllLanguage();
         Modules.SetShown(prizeHolder, true);
         Modules.SetShown(burst, true);
         prizeTime = 0f;
         UpdateTotals();
-        SetText(textStatus, RewardTexts.TapContinue);
-        openDone = true;
+    }
+
+    /// <summary>The page's texts in the current language: the title, the prize shown and what a tap does now.</summary>
+    public void ChangeAllLanguage()
+    {
+        Modules.SetLanguageLabel(textTitle, RewardTexts.BoxTitle);
+        if (lastKind >= 0)
+        {
+            Modules.SetLanguageLabel(textNameItem, RewardTexts.BoxName(lastKind) + " x" + lastAmount.ToString(CultureInfo.InvariantCulture));
+            Modules.SetLanguageLabel(textInfoItem, RewardTexts.BoxInfo(lastKind), fontB: true);
+        }
+        if (openTime < 0f || openDone)
+        {
+            Modules.SetLanguageLabel(textStatus, openDone ? RewardTexts.TapContinue : RewardTexts.TapOpen);
+        }
     }
 
     private void Leave()
@@ -241,13 +255,5 @@ public sealed class PageOpenMysteryBox : Behaviour, IPageStart
         textKey?.SetNumber(Modules.totalKey);
         textCoin?.SetNumber(Modules.totalCoin);
         textBox?.SetNumber(Modules.totalMysteryBox);
-    }
-
-    private static void SetText(Label? label, string text)
-    {
-        if (label != null)
-        {
-            label.Text = text;
-        }
     }
 }

@@ -6,6 +6,7 @@ using Brisklane.Engine.Scene;
 using Brisklane.Engine.Timing;
 using Brisklane.Engine.Ui;
 using Brisklane.Game.Core;
+using Brisklane.Game.Lang;
 
 namespace Brisklane.Game.Rewards;
 
@@ -14,7 +15,7 @@ namespace Brisklane.Game.Rewards;
 /// cover away (or the quick-scratch button) pays the prize and spends the card; a tap then opens the next card, or
 /// leaves for the page the card was opened for. Open it with <see cref="Modules.OpenScratchCard"/>.
 /// </summary>
-public sealed class PageScratchCard : Behaviour, IPageStart
+public sealed class PageScratchCard : Behaviour, IPageStart, ILanguagePage
 {
     /// <summary>Share of the cover, in whole percent, that must be rubbed away beyond which the card pays.</summary>
     public const int PayAbovePercent = 80;
@@ -95,10 +96,6 @@ public sealed class PageScratchCard : Behaviour, IPageStart
     public void CallStart()
     {
         isDone = false;
-        SetText(textTitle, RewardTexts.CardTitle);
-        SetText(textProgress, RewardTexts.CardProgress);
-        SetText(textDetails, RewardTexts.CardDetails);
-        SetText(textQuickScratch, RewardTexts.QuickScratch);
         SetText(textDate, Modules.LocalNow().ToString("yyyy/MM/dd", CultureInfo.InvariantCulture));
         Modules.SetShown(textStatus?.GameObject, false);
         if (scratchSurface != null)
@@ -107,6 +104,7 @@ public sealed class PageScratchCard : Behaviour, IPageStart
             scratchSurface.GameObject.SetActive(true);
         }
         Modules.SetShown(quickScratch?.GameObject, true);
+        ChangeAllLanguage();
         indexBonus = listIconBonus.Count == 0 ? 0 : World.Random.Range(0, listIconBonus.Count);
         valueBonus = DrawAmount(indexBonus, World.Random);
         if (prizeIcon != null && indexBonus < listIconBonus.Count)
@@ -130,11 +128,31 @@ public sealed class PageScratchCard : Behaviour, IPageStart
 
     private void CheckErased(float share)
     {
-        if (!isDone && Pays(share))
+        if (isDone)
+        {
+            return;
+        }
+        WriteProgress(share);
+        if (Pays(share))
         {
             HandleBonus();
         }
     }
+
+    /// <summary>The page's texts in the current language.</summary>
+    public void ChangeAllLanguage()
+    {
+        Modules.SetLanguageLabel(textTitle, RewardTexts.CardTitle);
+        Modules.SetLanguageLabel(textDetails, RewardTexts.CardNote, fontB: true);
+        Modules.SetLanguageLabel(textQuickScratch, RewardTexts.QuickScratch, fontB: true);
+        Modules.SetLanguageLabel(textStatus, RewardTexts.CardDone + "  " + RewardTexts.TapContinue);
+        WriteProgress(scratchSurface?.ErasedShare ?? 0f);
+    }
+
+    /// <summary>"Scratched: 45%".</summary>
+    private void WriteProgress(float share) =>
+        Modules.SetLanguageLabel(textProgress, RewardTexts.CardProgress + " "
+            + ((int)MathF.Round(share * 100f, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture) + "%");
 
     /// <summary>The quick-scratch button: the cover goes at once and the card pays.</summary>
     public void ButtonQuickScratch()
@@ -153,7 +171,6 @@ public sealed class PageScratchCard : Behaviour, IPageStart
         isDone = true;
         Modules.SetShown(scratchSurface?.GameObject, false);
         Modules.SetShown(quickScratch?.GameObject, false);
-        SetText(textStatus, RewardTexts.CardDone + "  " + RewardTexts.TapContinue);
         Modules.SetShown(textStatus?.GameObject, true);
         Modules.totalScratchCard = Math.Max(0, Modules.totalScratchCard - 1);
         switch (indexBonus)

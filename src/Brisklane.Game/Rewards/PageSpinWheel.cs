@@ -6,6 +6,7 @@ using Brisklane.Engine.Rendering;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Ui;
 using Brisklane.Game.Core;
+using Brisklane.Game.Lang;
 
 namespace Brisklane.Game.Rewards;
 
@@ -15,7 +16,7 @@ namespace Brisklane.Game.Rewards;
 /// tokens last, or leaves for the page the wheel was opened for. A box or card prize sends the player to that page
 /// first and comes back here.
 /// </summary>
-public sealed partial class PageSpinWheel : Behaviour, IPageStart
+public sealed partial class PageSpinWheel : Behaviour, IPageStart, ILanguagePage
 {
     /// <summary>Seconds between the end of a spin and the prize panel's pop.</summary>
     public const float ResultPopDelay = 1.5f;
@@ -115,9 +116,7 @@ public sealed partial class PageSpinWheel : Behaviour, IPageStart
         startEffect = false;
         timeStay = 0f;
         UpdateTotals();
-        SetText(textTitle, RewardTexts.WheelTitle);
-        SetText(textHome, RewardTexts.Home);
-        SetText(textStatus, Modules.totalWheelSpin >= 1 ? RewardTexts.TapSpin : RewardTexts.WheelNoSpins);
+        ChangeAllLanguage();
         SetAlpha(textStatus, 1f);
         if (resultPicture != null)
         {
@@ -268,10 +267,10 @@ public sealed partial class PageSpinWheel : Behaviour, IPageStart
         Modules.totalWheelSpin = Math.Max(0, Modules.totalWheelSpin - 1);
         Modules.SaveSpinWheel();
         UpdateTotals();
-        SetText(textStatus, RewardTexts.TapContinue);
-        SetAlpha(textStatus, 1f);
         codeResult = itemNumber >= 0 && itemNumber < prize.Count ? prize[itemNumber] : -1;
         mesReward = true;
+        ChangeAllLanguage();
+        SetAlpha(textStatus, 1f);
         Modules.SetShown(burst, true);
         burstTime = 0f;
         Modules.PlayAudioClipFree(audioResult);
@@ -428,6 +427,16 @@ public sealed partial class PageSpinWheel : Behaviour, IPageStart
     }
 
     // ---- looks ----
+
+    /// <summary>The page's texts in the current language: the title, Home, and what a tap does now.</summary>
+    public void ChangeAllLanguage()
+    {
+        Modules.SetLanguageLabel(textTitle, RewardTexts.WheelTitle);
+        Modules.SetLanguageLabel(textHome, RewardTexts.Home, fontB: true);
+        string status = spinning || mesReward || openDone ? RewardTexts.TapContinue
+            : Modules.totalWheelSpin >= 1 ? RewardTexts.TapSpin : RewardTexts.WheelNoSpins;
+        Modules.SetLanguageLabel(textStatus, status);
+    }
 
     private void FillSegments()
     {

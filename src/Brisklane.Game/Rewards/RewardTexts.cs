@@ -1,85 +1,75 @@
-using Brisklane.Game.Core;
+using Brisklane.Game.Lang;
 
 namespace Brisklane.Game.Rewards;
 
 /// <summary>
-/// Every text of the reward pages and the cooldown dialogs, by its language key with its English words. The pages
-/// read them through <see cref="Modules.MenuText"/>, so the language tables take over by key.
+/// Every text of the reward pages, the free-stuff page and the cooldown dialogs, by its key in the language tables
+/// (the English words are in content/lang/en.txt), in the current language.
 /// </summary>
 public static class RewardTexts
 {
     // ---- shared ----
-    public static string TapContinue => Modules.MenuText("otherTapContinue", "Tap to continue");
+    public static string TapContinue => AllLanguages.Text("otherTapContinue");
 
-    public static string Home => Modules.MenuText("menuHome", "Home");
+    public static string Home => AllLanguages.Text("playGoHome");
 
     // ---- the wheel ----
-    public static string TapSpin => Modules.MenuText("otherTapSpin", "Hold and release to spin");
+    public static string TapSpin => AllLanguages.Text("otherTapSpin");
 
-    public static string WheelTitle => Modules.MenuText("menuSpin", "SPIN THE WHEEL");
+    public static string WheelTitle => AllLanguages.Text("shopWheelSpin");
 
-    public static string WheelNoSpins => Modules.MenuText("otherNoSpin", "No spins left");
+    public static string WheelNoSpins => AllLanguages.Text("rewardNoSpin");
+
+    public static string MenuSpin => AllLanguages.Text("menuSpin");
 
     // ---- the mystery box ----
-    public static string TapOpen => Modules.MenuText("otherTapOpen", "Tap to open");
+    public static string TapOpen => AllLanguages.Text("otherTapOpen");
 
-    public static string BoxTitle => Modules.MenuText("shopChestBox", "MYSTERY BOX");
+    public static string BoxTitle => AllLanguages.Text("rewardBoxTitle");
 
-    /// <summary>Keys of the box prizes' names and notes, by prize kind (diamonds, keys, boards, head starts, boosters).</summary>
-    public static readonly string[] BoxNameKeys = ["otherNameItemBonus0", "otherNameItemBonus1", "otherNameItemBonus2", "otherNameItemBonus3", "otherNameItemBonus4"];
-    public static readonly string[] BoxNames = ["Diamonds", "Keys", "Hoverboards", "Head starts", "Score boosters"];
-    public static readonly string[] BoxInfoKeys = ["otherInfoItemBonus0", "otherInfoItemBonus1", "otherInfoItemBonus2", "otherInfoItemBonus3", "otherInfoItemBonus4"];
-    public static readonly string[] BoxInfos =
-    [
-        "Spend them on upgrades, characters and gear.",
-        "Keys bring you back after a crash.",
-        "A hoverboard saves you from one crash.",
-        "Start a run far down the track.",
-        "Each one raises the score multiplier of a run.",
-    ];
+    /// <summary>The name of a box prize kind (diamonds, keys, boards, head starts, boosters).</summary>
+    public static string BoxName(int kind) => AllLanguages.Item("otherNameItemBonus", kind);
 
-    public static string BoxName(int kind) => Modules.MenuText(BoxNameKeys[kind], BoxNames[kind]);
-
-    public static string BoxInfo(int kind) => Modules.MenuText(BoxInfoKeys[kind], BoxInfos[kind]);
+    public static string BoxInfo(int kind) => AllLanguages.Item("otherInfoItemBonus", kind);
 
     // ---- the scratch card ----
-    public static string CardTitle => Modules.MenuText("otherTitleCard", "SCRATCH CARD");
+    public static string CardTitle => AllLanguages.Text("otherTitleItemCard");
 
-    public static string CardProgress => Modules.MenuText("otherProgressCard", "Scratch to see your prize");
+    public static string CardNote => AllLanguages.Text("otherNoteItemCard");
 
-    public static string CardDetails => Modules.MenuText("otherDetailsCard", "Rub the silver away with your finger.");
+    public static string CardProgress => AllLanguages.Text("otherProgressCard");
 
-    public static string CardDone => Modules.MenuText("otherTitleItemCard", "You won!");
+    public static string CardDone => AllLanguages.Text("rewardCardWon");
 
-    public static string QuickScratch => Modules.MenuText("otherQuickScratch", "Quick scratch");
+    public static string QuickScratch => AllLanguages.Text("otherQuickScratch");
 
     // ---- the free-stuff page ----
-    public static string FreeTitle => Modules.MenuText("menuGetFree", "FREE STUFF");
+    public static string FreeTitle => AllLanguages.Text("menuGetFree");
 
-    public static string FreeNote => Modules.MenuText("menuClickView", "Watch a video to get a gift");
+    public static string FreeNote => AllLanguages.Text("menuClickView");
 
-    public static string FreeCoins => Modules.MenuText("menuFreeCoins", "1000 diamonds");
+    public static string FreeCoins => AllLanguages.Text("rewardFreeCoins");
 
-    public static string FreeKeys => Modules.MenuText("menuFreeKeys", "5 keys");
+    public static string FreeKeys => AllLanguages.Text("rewardFreeKeys");
 
-    public static string FreeSkis => Modules.MenuText("menuFreeSkis", "3 hoverboards");
+    public static string FreeSkis => AllLanguages.Text("rewardFreeSkis");
 
-    public static string FreeBoosters => Modules.MenuText("menuFreeBoosters", "4 score boosters");
+    public static string FreeBoosters => AllLanguages.Text("rewardFreeBoosters");
 
-    public static string FreeBox => Modules.MenuText("menuFreeBox", "1 mystery box");
+    public static string FreeBox => AllLanguages.Text("rewardFreeBox");
 
     // ---- the cooldown dialogs ----
-    public static string GetKeysTitle => Modules.MenuText("menuGetKeys", "FREE KEY");
+    public static string GetKeysTitle => AllLanguages.Text("menuGetKeys");
 
-    public static string GetSkisTitle => Modules.MenuText("menuGetHoverboard", "FREE HOVERBOARD");
+    public static string GetSkisTitle => AllLanguages.Text("menuGetHoverboard");
 
-    public static string KeysNote => Modules.MenuText("menuNoteKeys", "Watch a video for a free key.");
+    public static string KeysNote => AllLanguages.Text("menuNoteKeys");
 
-    public static string SkisNote => Modules.MenuText("menuNoteHoverboard", "Watch a video for a free hoverboard.");
+    public static string SkisNote => AllLanguages.Text("menuNoteHoverboard");
 
-    public static string Waiting => Modules.MenuText("menuWaitMoment", "Wait a moment...");
+    public static string Waiting => AllLanguages.Text("menuWaitMoment");
 
-    public static string Ready => Modules.MenuText("menuUpVideo", "Ready!");
+    public static string Ready => AllLanguages.Text("rewardReady");
 
-    public static string Claim => Modules.MenuText("menuButtonGet", "GET");
+    public static string Claim => AllLanguages.Text("menuUpVideo");
 }

@@ -35,9 +35,16 @@ public static class RewardPagesBuilder
         BuildWheel(world);
         BuildBox(world);
         BuildScratchCard(world);
+        BuildFreeStuff(world);
         if (page.containUIMenu != null)
         {
             BuildMenu(world, page, page.containUIMenu.Transform);
+            var canvas = page.containUIMenu.Transform.Parent;
+            if (canvas != null)
+            {
+                page.getSkisBox = BuildCooldown<CooldownSkis>(world, page, canvas, "getSkisBox", "icon:board", new Color(0.3f, 0.95f, 1f));
+                page.getKeysBox = BuildCooldown<CooldownKey>(world, page, canvas, "getKeysBox", "icon:key", GoldColour);
+            }
         }
     }
 
@@ -264,13 +271,16 @@ public static class RewardPagesBuilder
         cardPage.textCards = TopPill(world, t, "Cards", "icon:card", new Color(0.85f, 0.9f, 1f), 160f);
 
         var card = UiBuild.Panel(world, "Card", t, new Vector2(0.5f, 0.5f), new Vector2(420f, 440f), new Vector2(0f, 40f), new Color(0.98f, 0.76f, 0.2f));
-        card.Sprite = "panel";
+        card.CornerRadius = 22f;
         card.BlocksPointer = false;
+        var band = UiBuild.Pinned(world, "Band", card.Transform, new Vector2(0.5f, 1f), new Vector2(420f, 100f), new Vector2(0f, -50f)).AddComponent<Image>();
+        band.Color = new Color(0.95f, 0.45f, 0.15f);
+        band.CornerRadius = 22f;
         var c = card.Transform;
         cardPage.textTitle = UiBuild.Text(world, "TextTitle", c, new Vector2(0.5f, 1f), new Vector2(400f, 50f), new Vector2(0f, -40f), "SCRATCH CARD", 36);
-        cardPage.textTitle.Color = new Color(0.45f, 0.15f, 0.05f);
+        cardPage.textTitle.Color = Color.White;
         cardPage.textDate = UiBuild.Text(world, "TextDate", c, new Vector2(0.5f, 1f), new Vector2(400f, 26f), new Vector2(0f, -78f), "", 18);
-        cardPage.textDate.Color = new Color(0.5f, 0.25f, 0.05f);
+        cardPage.textDate.Color = new Color(1f, 0.93f, 0.75f);
         var window = UiBuild.Panel(world, "Window", c, new Vector2(0.5f, 0.5f), new Vector2(360f, 200f), new Vector2(0f, 10f), new Color(1f, 0.97f, 0.86f));
         window.BlocksPointer = false;
         cardPage.prizeIcon = UiBuild.Pinned(world, "PrizeIcon", window.Transform, new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), new Vector2(-70f, 0f)).AddComponent<Image>();
@@ -294,6 +304,96 @@ public static class RewardPagesBuilder
         container.SetActive(false);
     }
 
+    // ---- the free-stuff page ----
+
+    /// <summary>Names of the free-stuff page's five buttons, in order.</summary>
+    public static readonly IReadOnlyList<string> FreeButtonNames = ["ButtonFreeCoins", "ButtonViewAdsKey", "ButtonViewAdsSkis", "ButtonViewScoreVoards", "ButtonViewBox"];
+
+    private static void BuildFreeStuff(World world)
+    {
+        var container = Container(world, "containFreeStuff");
+        Modules.containFreeStuff = container;
+        var t = container.Transform;
+        var free = Camera(world, container).AddComponent<PageFreeStuff>();
+        free.textKey = TopPill(world, t, "Keys", "icon:key", GoldColour, -165f);
+        free.textCoin = TopPill(world, t, "Coins", "icon:diamond", new Color(0.35f, 0.85f, 1f), -55f);
+        free.textSkis = TopPill(world, t, "Skis", "icon:board", new Color(0.3f, 0.95f, 1f), 55f);
+        free.textBoosters = TopPill(world, t, "Boosters", "icon:booster", new Color(1f, 0.8f, 0.2f), 165f);
+        foreach (var pill in new[] { free.textKey, free.textCoin, free.textSkis, free.textBoosters })
+        {
+            pill.GameObject.AddComponent<EffectUpScore>();
+            pill.Transform.Parent!.GameObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(104f, 40f);
+            var rect = pill.GameObject.GetComponent<UiRect>()!;
+            rect.SizeDelta = new Vector2(66f, 36f);
+            rect.AnchoredPosition = new Vector2(-38f, 0f);
+        }
+        free.textTitle = UiBuild.Text(world, "TextTitle", t, new Vector2(0.5f, 1f), new Vector2(440f, 50f), new Vector2(0f, -96f), "GET FREE", 38);
+        free.textTitle.GradientEnabled = true;
+        free.textTitle.GradientTop = new Color(0.7f, 1f, 0.7f);
+        free.textTitle.GradientBottom = new Color(0.2f, 0.8f, 0.4f);
+        free.textNote = UiBuild.Text(world, "TextNote", t, new Vector2(0.5f, 1f), new Vector2(440f, 30f), new Vector2(0f, -136f), "", 20);
+        string[] icons = ["icon:diamond", "icon:key", "icon:board", "icon:booster", "icon:gift"];
+        Color[] colours = [new(0.35f, 0.85f, 1f), GoldColour, new(0.3f, 0.95f, 1f), new(1f, 0.8f, 0.2f), new(1f, 0.45f, 0.6f)];
+        Action[] clicks = [free.ButtonFreeCoins, free.ButtonViewAdsKey, free.ButtonViewAdsSkis, free.ButtonViewScoreVoards, free.ButtonViewBox];
+        for (int i = 0; i < 5; i++)
+        {
+            var row = UiBuild.Panel(world, "Row" + i, t, new Vector2(0.5f, 1f), new Vector2(440f, 84f), new Vector2(0f, -206f - (i * 96f)), new Color(0.12f, 0.14f, 0.3f, 0.95f));
+            row.Sprite = "panel";
+            row.BlocksPointer = false;
+            var icon = UiBuild.Pinned(world, "Icon", row.Transform, new Vector2(0f, 0.5f), new Vector2(54f, 54f), new Vector2(48f, 0f)).AddComponent<Image>();
+            icon.Sprite = icons[i];
+            icon.Color = colours[i];
+            free.textGifts.Add(UiBuild.Text(world, "TextGift", row.Transform, new Vector2(0f, 0.5f), new Vector2(210f, 40f), new Vector2(195f, 0f), "", 24, TextAlignment.MiddleLeft));
+            var watch = UiBuild.MakeButton(world, FreeButtonNames[i], row.Transform, new Vector2(1f, 0.5f), new Vector2(120f, 56f), new Vector2(-74f, 0f), "", ResultsPageBuilder.ButtonColour, clicks[i]);
+            var play = UiBuild.Pinned(world, "Icon", watch.GameObject.Transform, new Vector2(0.5f, 0.5f), new Vector2(30f, 30f), Vector2.Zero).AddComponent<Image>();
+            play.Sprite = "icon:play";
+        }
+        var home = UiBuild.MakeButton(world, "ButtonHome", t, new Vector2(0.5f, 0f), new Vector2(170f, 64f), new Vector2(0f, 70f), "Home", ResultsPageBuilder.HomeColour, free.ButtonHomeClick);
+        free.textHome = home.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Label>();
+        container.SetActive(false);
+    }
+
+    // ---- the free key and hoverboard dialogs ----
+
+    private static T BuildCooldown<T>(World world, PageMainGame page, Transform canvas, string name, string icon, Color colour)
+        where T : CooldownDialog, new()
+    {
+        var dialog = UiBuild.Stretch(world, name, canvas);
+        var shade = dialog.AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.5f);
+        shade.BlocksPointer = true;
+        Engine.Animation.DialogController.AddTo(dialog);
+        var box = dialog.AddComponent<T>();
+        var panel = UiBuild.Panel(world, "Box", dialog.Transform, new Vector2(0.5f, 0.5f), new Vector2(380f, 380f), Vector2.Zero, new Color(0.1f, 0.14f, 0.3f, 0.97f));
+        panel.Sprite = "panel";
+        var p = panel.Transform;
+        box.textTitle = UiBuild.Text(world, "TextTitle", p, new Vector2(0.5f, 1f), new Vector2(340f, 44f), new Vector2(0f, -40f), "", 30);
+        var picture = UiBuild.Pinned(world, "Icon", p, new Vector2(0.5f, 1f), new Vector2(80f, 80f), new Vector2(0f, -115f)).AddComponent<Image>();
+        picture.Sprite = icon;
+        picture.Color = colour;
+        box.textNote = UiBuild.Text(world, "TextNote", p, new Vector2(0.5f, 0.5f), new Vector2(330f, 50f), new Vector2(0f, -10f), "", 18);
+        box.textNote.Wrap = true;
+        var bar = UiBuild.Panel(world, "Bar", p, new Vector2(0.5f, 0.5f), new Vector2(300f, 20f), new Vector2(0f, -55f), new Color(0.05f, 0.07f, 0.15f));
+        bar.CornerRadius = 10f;
+        bar.BlocksPointer = false;
+        var fill = UiBuild.Stretch(world, "runProgress", bar.Transform).AddComponent<Image>();
+        fill.Color = new Color(0.3f, 0.85f, 0.45f);
+        fill.CornerRadius = 10f;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        box.runProgress = fill;
+        box.textStatus = UiBuild.Text(world, "TextStatus", p, new Vector2(0.5f, 0.5f), new Vector2(330f, 30f), new Vector2(0f, -85f), "", 20);
+        box.buttonClaim = UiBuild.MakeButton(world, "ButtonClaim", p, new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, 55f), "", ResultsPageBuilder.ButtonColour, box.ButtonClaimClick);
+        box.textButton = box.buttonClaim.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Label>();
+        box.textButton!.FontSize = 22;
+        var close = UiBuild.MakeButton(world, "ButtonClose", p, new Vector2(1f, 1f), new Vector2(44f, 44f), new Vector2(-28f, -28f), "", new Color(0.8f, 0.25f, 0.2f), box.ButtonCloseClick);
+        var cross = UiBuild.Stretch(world, "Icon", close.GameObject.Transform).AddComponent<Image>();
+        cross.Sprite = "icon:close";
+        dialog.SetActive(false);
+        page.listMessages.Add(dialog);
+        return box;
+    }
+
     // ---- the menu ----
 
     private static void BuildMenu(World world, PageMainGame page, Transform menu)
@@ -305,5 +405,17 @@ public static class RewardPagesBuilder
         badge.BlocksPointer = false;
         UiBuild.Text(world, "Count", spin.GameObject.Transform, new Vector2(1f, 1f), new Vector2(30f, 30f), new Vector2(-4f, -4f), "0", 16);
         Modules.butWheelSpin = spin;
+        spin.GameObject.AddComponent<ButtonWheelSpin>().button = spin;
+        var free = UiBuild.MakeButton(world, "ButtonFreeStuff", menu, new Vector2(0f, 1f), new Vector2(130f, 46f), new Vector2(85f, -370f), "FREE", OnlineUiBuilder.MenuButtonColour, page.ButtonFreeStuffClick);
+        free.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.FontSize = 20;
+        // A "+" beside each of the board and key counts opens its free-gift dialog.
+        PlusButton(world, menu, "ButtonSkisMenu", -40f, page.ButtonSkisMenuClick);
+        PlusButton(world, menu, "ButtonKeyMenu", -90f, page.ButtonKeyMenuClick);
+    }
+
+    private static void PlusButton(World world, Transform menu, string name, float y, Action onClick)
+    {
+        var plus = UiBuild.MakeButton(world, name, menu, new Vector2(0f, 1f), new Vector2(36f, 36f), new Vector2(207f, y), "+", new Color(0.25f, 0.75f, 0.35f), onClick);
+        plus.GameObject.GetComponent<Image>()!.CornerRadius = 18f;
     }
 }
