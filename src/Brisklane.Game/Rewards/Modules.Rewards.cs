@@ -87,8 +87,12 @@ public static partial class Modules
             case PageFreeStuffName:
                 OpenOrFallBack(containFreeStuff);
                 return;
-            default:
+            case PageMenuGameName:
                 BackToMenu();
+                return;
+            default:
+                // A return never set (or not known): after a run the results, else the menu.
+                OpenOrFallBack(statusGame == StatusGame.over ? containAchievement : null);
                 return;
         }
     }
@@ -121,7 +125,7 @@ public static partial class Modules
 
     private static void OpenOrFallBack(GameObject? container)
     {
-        if (!GameObject.IsAbsent(container))
+        if (container != null && !GameObject.IsAbsent(container))
         {
             OpenPage(container);
         }

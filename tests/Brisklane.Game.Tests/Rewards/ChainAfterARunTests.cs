@@ -1,0 +1,143 @@
+using System.Numerics;
+using Brisklane.Engine.Ui;
+using Brisklane.Game.Core;
+using Brisklane.Game.Tests.TestSupport;
+
+namespace Brisklane.Game.Tests.Rewards;
+
+public sealed class ChainAfterARunTests
+{
+    [Fact]
+    public void A_run_that_beats_the_best_goes_through_new_best_card_wheel_box_and_results_and_the_totals_survive_a_restart()
+    {
+        Dictionary<string, float> totals;
+        var pages = new List<string>();
+        var store = new Brisklane.Engine.Services.MemoryPreferenceStore();
+        using (var game = new GameHostFixture(store: store))
+        {
+            game.Host.RunFrames(2);
+            Modules.gameGuide = "NO";
+            Modules.totalWheelSpin = 1;
+            Modules.SaveSpinWheel();
+            // A card won from the task ladder waits for the end of the run.
+            Modules.totalScratchCard = 1;
+            game.StartRun();
+            // Straight ahead down the clear stretch where a run begins, long enough to beat the first best of 100.
+            game.RunSeconds(9f);
+            Assert.Equal(StatusGame.play, Modules.statusGame);
+            Assert.True(Modules.scorePlayer > Modules.totalScore, $"the run's score {Modules.scorePlayer} beats the best {Modules.totalScore}");
+            // A mystery box picked up on the way.
+            Modules.totalMysteryBox = 1;
+            // Off the edge of the world: the run ends at once.
+            Modules.mainCharacter!.Transform.Position = new Vector3(0f, -60f, 0f);
+            game.RunUntilStatus(StatusGame.over, 5);
+
+            for (int step = 0; step < 40 && !Modules.IsShown(Modules.containAchievement); step++)
+            {
+                pages.Add(Act(game));
+            }
+            Assert.True(Modules.IsShown(Modules.containAchievement));
+            pages.Add("results");
+            game.Click(GameHostFixture.FindButton(Modules.containAchievement!, "ButtonHome"));
+            game.Host.RunFrames(3);
+            Assert.True(Modules.IsShown(Modules.containMainGame));
+            Assert.Equal(StatusGame.menu, Modules.statusGame);
+            totals = Totals();
+        }
+
+        // The card, the wheel and the box each came once, in this order, between the new best and the results.
+        Assert.Equal(["new best", "card", "wheel", "box", "results"], pages.Where(p => p != "card (won on the wheel)" && p != "box (won on the wheel)").Distinct());
+        Assert.Equal(0f, totals["spins"]);
+
+        using var again = new GameHostFixture(store: store);
+        again.Host.RunFrames(2);
+        Assert.Equal(totals, Totals());
+    }
+
+    /// <summary>What a player does on the page shown: returns the page's name.</summary>
+    private static string Act(GameHostFixture game)
+    {
+        if (Modules.IsShown(Modules.containHighScore))
+        {
+            Tap(game);
+            return "new best";
+        }
+        if (Modules.IsShown(Modules.containScratchCard))
+        {
+            var card = RewardPages.Card;
+            bool fromWheel = Modules.nextPageScratchCard == Modules.PageBackToWheelName;
+            var rect = card.scratchSurface!.GameObject.GetComponent<UiRect>()!.GetScreenRect();
+            for (int row = 0; row < 16 && !card.isDone; row++)
+            {
+                float y = rect.Min.Y + (row * rect.Height / 15f);
+                Drag(game, new Vector2(rect.Min.X + 1f, y), new Vector2(rect.Max.X - 1f, y));
+            }
+            Assert.True(card.isDone, "rubbing the whole cover pays the card");
+            Tap(game);
+            return fromWheel ? "card (won on the wheel)" : "card";
+        }
+        if (Modules.IsShown(Modules.containWheelSpin))
+        {
+            var wheel = RewardPages.Wheel;
+            if (!wheel.openDone)
+            {
+                var centre = Centre(game);
+                game.World.Input.PointerDown(centre);
+                game.Host.RunFrames(30);
+                game.World.Input.PointerUp(centre);
+                game.Host.RunFrames(1);
+                Assert.True(wheel.spinning);
+                Assert.True(game.RunUntil(() => wheel.openDone || !Modules.IsShown(Modules.containWheelSpin), 1500));
+                return "wheel";
+            }
+            Tap(game);
+            return "wheel";
+        }
+        if (Modules.IsShown(Modules.containOpenBox))
+        {
+            var box = RewardPages.Box;
+            bool fromWheel = Modules.nextPageOpenBox == Modules.PageBackToWheelName;
+            Tap(game);
+            Assert.True(game.RunUntil(() => box.openDone && box.allowTap, 120));
+            Tap(game);
+            return fromWheel ? "box (won on the wheel)" : "box";
+        }
+        game.Host.RunFrames(1);
+        return "waiting";
+    }
+
+    private static Vector2 Centre(GameHostFixture game) => new(game.World.Input.ScreenWidth / 2f, game.World.Input.ScreenHeight / 2f);
+
+    private static void Tap(GameHostFixture game)
+    {
+        game.World.Input.PointerDown(Centre(game));
+        game.Host.RunFrames(1);
+        game.World.Input.PointerUp(Centre(game));
+        game.Host.RunFrames(2);
+    }
+
+    private static void Drag(GameHostFixture game, Vector2 from, Vector2 to)
+    {
+        game.World.Input.PointerDown(from);
+        game.Host.RunFrames(1);
+        for (int i = 1; i <= 4; i++)
+        {
+            game.World.Input.PointerMove(Vector2.Lerp(from, to, i / 4f));
+            game.Host.RunFrames(1);
+        }
+        game.World.Input.PointerUp(to);
+        game.Host.RunFrames(1);
+    }
+
+    private static Dictionary<string, float> Totals() => new()
+    {
+        ["diamonds"] = Modules.totalCoin,
+        ["keys"] = Modules.totalKey,
+        ["boards"] = Modules.totalSkis,
+        ["boosters"] = Modules.totalScoreBooster,
+        ["head starts"] = Modules.totalHeadStart,
+        ["spins"] = Modules.totalWheelSpin,
+        // The best score is kept as a whole number.
+        ["best"] = MathF.Round(Modules.totalScore, MidpointRounding.ToEven),
+    };
+}
