@@ -197,6 +197,9 @@ public static partial class Modules
         totalMysteryBox = AddCapped(totalMysteryBox, 1, int.MaxValue);
     }
 
+    /// <summary>The picture of the board the player rides (the one on trial first): a board or a hoverbike.</summary>
+    public static string CurrentBoardIcon() => Items.GearCatalog.ChangeIconHoverboard(codeSkisTrying.Length > 0 ? codeSkisTrying : codeSkisUse);
+
     /// <summary>The local date and time now, from the profile's clock.</summary>
     public static DateTime LocalNow() => profileClock.GetLocalNow().DateTime;
 }

@@ -160,7 +160,7 @@ public sealed class PageOpenMysteryBox : Behaviour, IPageStart, ILanguagePage
             amount = (int)MathF.Round(World.Random.Range(item.Minimum, item.Maximum), MidpointRounding.ToEven);
             if (prizeIcon != null)
             {
-                prizeIcon.Sprite = item.Icon;
+                prizeIcon.Sprite = kind == BoxPrizes.Boards ? Modules.CurrentBoardIcon() : item.Icon;
                 prizeIcon.Color = item.Colour;
             }
         }

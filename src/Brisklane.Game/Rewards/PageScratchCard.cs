@@ -50,7 +50,14 @@ public sealed class PageScratchCard : Behaviour, IPageStart, ILanguagePage
     public AudioClip? audioOpen;
     public AudioClip? audioPrize;
 
+    /// <summary>The card itself, which pops in when it opens.</summary>
+    public Transform? card;
+
+    /// <summary>Seconds the pop lasts.</summary>
+    public float popSeconds = 0.35f;
+
     private Action<float>? onErased;
+    private float popTime = -1f;
 
     protected override void Awake()
     {
@@ -109,17 +116,31 @@ public sealed class PageScratchCard : Behaviour, IPageStart, ILanguagePage
         valueBonus = DrawAmount(indexBonus, World.Random);
         if (prizeIcon != null && indexBonus < listIconBonus.Count)
         {
-            prizeIcon.Sprite = listIconBonus[indexBonus];
+            // The hoverboard prize shows the board the player rides.
+            prizeIcon.Sprite = indexBonus == 0 ? Modules.CurrentBoardIcon() : listIconBonus[indexBonus];
             prizeIcon.Color = indexBonus < listIconColours.Count ? listIconColours[indexBonus] : Color.White;
         }
         SetText(prizeAmount, "x" + valueBonus.ToString(CultureInfo.InvariantCulture));
         UpdateTotals();
         Modules.PlayAudioClipFree(audioOpen);
         Modules.PlayMusic(Modules.audioBGMenu);
+        popTime = 0f;
     }
 
     protected override void Update()
     {
+        if (popTime >= 0f && card != null)
+        {
+            popTime += Time.DeltaTime;
+            float t = Math.Min(1f, popTime / popSeconds);
+            // From 60 % up past full size and back.
+            float s = t < 0.7f ? 0.6f + (0.5f * t / 0.7f) : 1.1f - (0.1f * (t - 0.7f) / 0.3f);
+            card.LocalScale = new System.Numerics.Vector3(s, s, 1f);
+            if (t >= 1f)
+            {
+                popTime = -1f;
+            }
+        }
         if (World.Input.GetKeyDown(Key.Escape))
         {
             TapToLeave();
@@ -173,6 +194,7 @@ public sealed class PageScratchCard : Behaviour, IPageStart, ILanguagePage
         Modules.SetShown(quickScratch?.GameObject, false);
         Modules.SetShown(textStatus?.GameObject, true);
         Modules.totalScratchCard = Math.Max(0, Modules.totalScratchCard - 1);
+        Modules.SaveScratchCard();
         switch (indexBonus)
         {
             case 0:

@@ -349,6 +349,7 @@ public sealed partial class PageSpinWheel : Behaviour, IPageStart, ILanguagePage
                 return;
             case 7:
                 Modules.totalScratchCard = Modules.AddCapped(Modules.totalScratchCard, 1, int.MaxValue);
+                Modules.SaveScratchCard();
                 Modules.nextPageScratchCardOld = Modules.nextPageScratchCard;
                 Modules.nextPageScratchCard = Modules.PageBackToWheelName;
                 FinishPrize();
@@ -449,7 +450,7 @@ public sealed partial class PageSpinWheel : Behaviour, IPageStart, ILanguagePage
             }
             if (i < segmentIcons.Count && segmentIcons[i] != null)
             {
-                segmentIcons[i]!.Sprite = WheelPrizes.Icon(code);
+                segmentIcons[i]!.Sprite = WheelPrizes.IsBoards(code) ? Modules.CurrentBoardIcon() : WheelPrizes.Icon(code);
                 segmentIcons[i]!.Color = WheelPrizes.IconColour(code);
             }
         }

@@ -34,6 +34,9 @@ public static class WheelPrizes
     /// <summary>The caption a segment of this prize shows ("x5", "2500"); "" for a code that pays nothing.</summary>
     public static string Caption(int code) => code is >= 0 and <= MaxCode ? Captions[code] : "";
 
+    /// <summary>True for the hoverboard prizes, whose picture is the board the player rides.</summary>
+    public static bool IsBoards(int code) => code is 2 or 5 or 10;
+
     /// <summary>The picture of a prize.</summary>
     public static string Icon(int code) => code is >= 0 and <= MaxCode ? Icons[code] : "icon:star";
 

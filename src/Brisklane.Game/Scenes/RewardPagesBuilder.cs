@@ -273,6 +273,7 @@ public static class RewardPagesBuilder
         var card = UiBuild.Panel(world, "Card", t, new Vector2(0.5f, 0.5f), new Vector2(420f, 440f), new Vector2(0f, 40f), new Color(0.98f, 0.76f, 0.2f));
         card.CornerRadius = 22f;
         card.BlocksPointer = false;
+        cardPage.card = card.Transform;
         var band = UiBuild.Pinned(world, "Band", card.Transform, new Vector2(0.5f, 1f), new Vector2(420f, 100f), new Vector2(0f, -50f)).AddComponent<Image>();
         band.Color = new Color(0.95f, 0.45f, 0.15f);
         band.CornerRadius = 22f;

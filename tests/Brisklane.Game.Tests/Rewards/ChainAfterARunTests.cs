@@ -22,8 +22,10 @@ public sealed class ChainAfterARunTests
             // A card won from the task ladder waits for the end of the run.
             Modules.totalScratchCard = 1;
             game.StartRun();
-            // Straight ahead down the clear stretch where a run begins, long enough to beat the first best of 100.
-            game.RunSeconds(9f);
+            // The autopilot steers until the run beats the first best of 100; the pages after it are the player's.
+            var pilot = Brisklane.Game.Run.Autopilot.Attach(game.World, acceptRevives: false);
+            game.RunUntil(() => Modules.scorePlayer > Modules.totalScore + 20f || Modules.statusGame != StatusGame.play, 3600);
+            pilot.GameObject.SetActive(false);
             Assert.Equal(StatusGame.play, Modules.statusGame);
             Assert.True(Modules.scorePlayer > Modules.totalScore, $"the run's score {Modules.scorePlayer} beats the best {Modules.totalScore}");
             // A mystery box picked up on the way.
@@ -48,10 +50,39 @@ public sealed class ChainAfterARunTests
         // The card, the wheel and the box each came once, in this order, between the new best and the results.
         Assert.Equal(["new best", "card", "wheel", "box", "results"], pages.Where(p => p != "card (won on the wheel)" && p != "box (won on the wheel)").Distinct());
         Assert.Equal(0f, totals["spins"]);
+        Assert.Equal(0f, totals["cards"]);
 
         using var again = new GameHostFixture(store: store);
         again.Host.RunFrames(2);
         Assert.Equal(totals, Totals());
+    }
+
+    [Fact]
+    public void The_autopilot_goes_through_the_reward_pages_to_the_next_run()
+    {
+        using var game = new GameHostFixture(autoplay: true);
+        game.Host.RunFrames(2);
+        Modules.gameGuide = "NO";
+        Modules.totalWheelSpin = 1;
+        Modules.totalScratchCard = 1;
+        game.RunUntilStatus(StatusGame.play, 1200);
+        Modules.totalMysteryBox = 1;
+        Modules.mainCharacter!.Transform.Position = new Vector3(0f, -60f, 0f);
+        game.RunUntilStatus(StatusGame.over, 5);
+        bool card = false, wheel = false, box = false;
+
+        bool next = game.RunUntil(() =>
+        {
+            card |= Modules.IsShown(Modules.containScratchCard);
+            wheel |= Modules.IsShown(Modules.containWheelSpin);
+            box |= Modules.IsShown(Modules.containOpenBox);
+            return Modules.statusGame == StatusGame.play;
+        }, 60 * 60);
+
+        Assert.True(next, "the next run started");
+        Assert.True(card && wheel && box);
+        Assert.Equal(0, Modules.totalWheelSpin);
+        Assert.Equal(0, Modules.totalScratchCard);
     }
 
     /// <summary>What a player does on the page shown: returns the page's name.</summary>
@@ -137,6 +168,7 @@ public sealed class ChainAfterARunTests
         ["boosters"] = Modules.totalScoreBooster,
         ["head starts"] = Modules.totalHeadStart,
         ["spins"] = Modules.totalWheelSpin,
+        ["cards"] = Modules.totalScratchCard,
         // The best score is kept as a whole number.
         ["best"] = MathF.Round(Modules.totalScore, MidpointRounding.ToEven),
     };

@@ -112,6 +112,7 @@ public sealed class ScratchCardTests
         };
         Assert.Equal(Modules.IntText(after[total]), game.Preferences.GetString(key));
         Assert.Equal(0, Modules.totalScratchCard);
+        Assert.Equal("0", game.Preferences.GetString(Modules.KeySaveScratchCard));
     }
 
     [Theory]
