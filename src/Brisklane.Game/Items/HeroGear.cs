@@ -22,6 +22,9 @@ public static class HeroGear
     public const string JetBall = "JetBall";
     public const string Parasol = "Parasol";
 
+    /// <summary>The board carried on the back while he runs on foot with boards in stock.</summary>
+    public const string SkisBack = "SkisBack";
+
     /// <summary>The boat's spray, a child of the boat model shown while it runs on water.</summary>
     public const string Sparks = "Sparks";
 
@@ -48,6 +51,8 @@ public static class HeroGear
         Cable => new("Pelvis", new(0f, -0.55f, 0f), Vector3.Zero, Vector3.One),
         JetBall => new("Torso", new(0f, 1.9f, -0.1f), Vector3.Zero, Vector3.One),
         Parasol => new("Torso", new(0f, 1.4f, 0f), Vector3.Zero, Vector3.One),
+        // Slung across the back, nose up over his left shoulder, small enough to leave his shape readable.
+        SkisBack => new("Torso", new(0f, 0.2f, -0.19f), new(0f, 0f, 35f), new(0.55f, 0.55f, 0.55f)),
         // The board and the boat lie under the feet, on the model's root.
         _ => new("Model", new(0f, 0.08f, 0f), Vector3.Zero, Vector3.One),
     };
@@ -149,6 +154,21 @@ public static class HeroGear
 
     private static void Build(GameObject m, string nameItem, GearLook look)
     {
+        if (nameItem == SkisBack)
+        {
+            // Stood on its tail inside the slant of the model, so it lies flat against his back.
+            var board = m.World.CreateObject("Board", m.Transform);
+            board.Transform.LocalEulerAngles = new Vector3(-80f, 0f, 0f);
+            if (look.Parts != null)
+            {
+                BuildParts(board, look.Parts);
+            }
+            else
+            {
+                BuildBoard(board, look);
+            }
+            return;
+        }
         if (look.Parts != null && (nameItem == Rocket || nameItem == Skis))
         {
             BuildParts(m, look.Parts);
@@ -192,11 +212,7 @@ public static class HeroGear
                 }
                 else
                 {
-                    Part(m, "Deck", Shape.Box, Vector3.Zero, Vector3.Zero, new(0.6f, 0.08f, 1.7f), look.Body);
-                    Part(m, "Nose", Shape.Box, new(0f, 0.05f, 0.85f), new(-20f, 0f, 0f), new(0.56f, 0.07f, 0.3f), look.Body);
-                    Part(m, "Stripe", Shape.Box, new(0f, 0.05f, 0f), Vector3.Zero, new(0.14f, 0.02f, 1.6f), look.Trim, unlit: true);
-                    Part(m, "Glow Front", Shape.Cylinder, new(0f, -0.07f, 0.5f), Vector3.Zero, new(0.4f, 0.04f, 0.4f), look.Glow, unlit: true);
-                    Part(m, "Glow Back", Shape.Cylinder, new(0f, -0.07f, -0.5f), Vector3.Zero, new(0.4f, 0.04f, 0.4f), look.Glow, unlit: true);
+                    BuildBoard(m, look);
                 }
                 break;
             case Cable:
@@ -227,6 +243,15 @@ public static class HeroGear
             var p = parts[i];
             Part(m, p.Role, p.Shape, p.At, p.Turn, p.Size, p.Colour, p.Glow);
         }
+    }
+
+    private static void BuildBoard(GameObject m, GearLook look)
+    {
+        Part(m, "Deck", Shape.Box, Vector3.Zero, Vector3.Zero, new(0.6f, 0.08f, 1.7f), look.Body);
+        Part(m, "Nose", Shape.Box, new(0f, 0.05f, 0.85f), new(-20f, 0f, 0f), new(0.56f, 0.07f, 0.3f), look.Body);
+        Part(m, "Stripe", Shape.Box, new(0f, 0.05f, 0f), Vector3.Zero, new(0.14f, 0.02f, 1.6f), look.Trim, unlit: true);
+        Part(m, "Glow Front", Shape.Cylinder, new(0f, -0.07f, 0.5f), Vector3.Zero, new(0.4f, 0.04f, 0.4f), look.Glow, unlit: true);
+        Part(m, "Glow Back", Shape.Cylinder, new(0f, -0.07f, -0.5f), Vector3.Zero, new(0.4f, 0.04f, 0.4f), look.Glow, unlit: true);
     }
 
     /// <summary>The boat's wake and the spray at its bow, shown while it runs on water.</summary>

@@ -85,6 +85,8 @@ public static class HeroFactory
             controller.shadowFixed = shadow;
 
             controller.effectStunned = BuildStunnedStars(world, hero.Transform);
+            var carried = hero.AddComponent<Items.CheckUseSkis>();
+            carried.menuBoardName = PageMainGame.MenuBoardName;
             AddMagnetFields(world, hero.Transform);
         }
         return hero;
