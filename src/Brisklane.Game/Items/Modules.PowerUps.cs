@@ -288,6 +288,7 @@ public static partial class Modules
         Array.Clear(countPowerUpEnded);
         countBoardsStarted = countCrashesAbsorbed = countBoatRides = countFlights = 0;
         RestoreBoardFields();
+        RestoreMessageFields();
     }
 
     static partial void RestoreBoardFields();

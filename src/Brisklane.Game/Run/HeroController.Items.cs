@@ -168,6 +168,7 @@ public sealed partial class HeroController
                 lastTntDeduction = n;
                 Modules.coinPlayer = Math.Max(0, Modules.coinPlayer - n);
                 Modules.ShowCoinPlayer();
+                Modules.ShowMessageBoom(Modules.mesDiamondDeduction, n, '-');
                 Modules.countPowerUpStarted[(int)codeItem]++;
                 break;
             case TypeItems.spinWheel:
@@ -186,6 +187,7 @@ public sealed partial class HeroController
                 int k = World.Random.Range(0, SecretBoxValues.Length);
                 int big = SecretBoxValues[k];
                 lastSecretBoxDraw = big;
+                Modules.ShowMessageBoom(Modules.MesMultiply(big), big, 'x');
                 int a = Modules.GetXScoreNow() == 1 ? big - 1 : big;
                 Modules.xPointSecretBox += a;
                 Modules.xPointPlayer += a;
@@ -247,6 +249,7 @@ public sealed partial class HeroController
     public void UseDoubleCoin()
     {
         Modules.useDouble = true;
+        Modules.ShowTextEffect(World, Modules.textDiamond);
         StartTimed(TypeItems.doubleCoin, Modules.listIconItem[7]);
         Modules.PlayMusic(Modules.audioDiamondFrenzy ?? Modules.audioBackgrond);
     }

@@ -204,6 +204,7 @@ public static class PlaySceneBuilder
             "II", ButtonColour, page.ButtonPauseGameClick);
         BuildGuidePanel(world, play.Transform);
         TextEffectBuilder.Build(world, play.Transform);
+        BoomMessageBuilder.Build(world, play.Transform);
         PowerUpUiBuilder.Build(world, play.Transform, canvas);
         page.bagController = BagUiBuilder.Build(world, play.Transform, main);
         play.SetActive(false);

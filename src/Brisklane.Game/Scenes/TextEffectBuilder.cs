@@ -45,6 +45,12 @@ public static class TextEffectBuilder
         Modules.textStartMove = PerLanguage(world, parent, "TextStartMove", "playBeginMove", 40, new Color(1f, 0.95f, 0.8f), null);
         // Said when a courier brings a bag; the language tables have no entry for it yet, so it is English in every language.
         Modules.textDelivery = [Effect(world, parent, "TextDelivery", TextDelivery, Lang.AllLanguages.listFontLangA[0], 48, new Color(1f, 0.7f, 0.25f), chime)];
+        // The frenzy's banner, under its shop name; its own music starts with it, so it has no chime.
+        Modules.textDiamond = PerLanguage(world, parent, "TextDiamond", "shopDouble", 50, new Color(0.4f, 0.9f, 1f), null);
+        foreach (var banner in Modules.textDiamond)
+        {
+            banner.GetComponent<TextEffect>()!.duration = 2f;
+        }
     }
 
     /// <summary>One effect per language, each showing the key's text of its language in that language's font.</summary>

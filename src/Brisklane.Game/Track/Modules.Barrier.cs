@@ -48,22 +48,7 @@ public static partial class Modules
             coinPlayer = 0;
         }
         ShowCoinPlayer();
-        if (GameObject.IsAbsent(mesDiamondDeduction) || containMesBoom == null || containMesBoom.GameObject.IsDestroyed)
-        {
-            return;
-        }
-        var mes = mesDiamondDeduction!.World.Instantiate(mesDiamondDeduction, containMesBoom);
-        mes.SetActive(true);
-        var rect = mes.GetComponent<UiRect>();
-        if (rect != null)
-        {
-            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-        }
-        var value = mes.GetComponentInChildren<Label>();
-        if (value != null)
-        {
-            value.Text = "-" + numDeduction.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        ShowMessageBoom(mesDiamondDeduction, numDeduction, '-');
     }
 
     private static List<Color> DefaultTrainPaints() =>
