@@ -69,9 +69,16 @@ public static class GearCatalogLoader
     public static IReadOnlyList<SkisController> LoadBoards(string contentDir) =>
         ReadList(contentDir, BoardsFile, "boards", "board", (e, common) =>
         {
-            e.RefuseUnknownFields([.. EntryFields, "hoverbike", "colours", "model"]);
+            e.RefuseUnknownFields([.. EntryFields, "hoverbike", "colours", "model", "swipe"]);
             var look = ReadLook(e, BoardRoles, isBoat: false);
-            return new SkisController(common.Code, common.Price, common.Speed, e.OptionalBool("hoverbike", false), look, common.Note, common.Trial);
+            var swipe = e.OptionalObject("swipe");
+            if (swipe == null)
+            {
+                return new SkisController(common.Code, common.Price, common.Speed, e.OptionalBool("hoverbike", false), look, common.Note, common.Trial);
+            }
+            swipe.RefuseUnknownFields("left", "right", "up", "down");
+            return new SkisController(common.Code, common.Price, common.Speed, e.OptionalBool("hoverbike", false), look, common.Note, common.Trial,
+                haveSwipe: true, SwipeSound(swipe, "left"), SwipeSound(swipe, "right"), SwipeSound(swipe, "up"), SwipeSound(swipe, "down"));
         });
 
     public static IReadOnlyList<JetpackController> LoadJetpacks(string contentDir) =>
@@ -90,6 +97,17 @@ public static class GearCatalogLoader
             var look = ReadLook(e, BoatRoles, isBoat: true);
             return new BoatController(common.Code, common.Price, common.Speed, look, common.Note, common.Trial);
         });
+
+    /// <summary>A board's own swipe sound: the name of one of the game's sound effects.</summary>
+    private static string SwipeSound(JsonEntry swipe, string field)
+    {
+        var name = swipe.RequireString(field);
+        if (Array.IndexOf(Sound.SoundNames.Effects, name) < 0)
+        {
+            throw swipe.Fail(field, $"'{name}' is not one of the game's sound effects");
+        }
+        return name;
+    }
 
     /// <summary>The fields every entry has.</summary>
     private readonly record struct Common(string Code, float Price, string Note, float Speed, bool Trial);

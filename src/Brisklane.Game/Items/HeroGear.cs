@@ -176,6 +176,14 @@ public static class HeroGear
             {
                 AddSpray(m);
             }
+            else if (nameItem == Skis)
+            {
+                AddBoardEffects(m, TailOf(look.Parts));
+            }
+            else
+            {
+                AddJetpackEffects(m);
+            }
             return;
         }
         switch (nameItem)
@@ -198,8 +206,9 @@ public static class HeroGear
                 Part(m, "Tank Right", Shape.Cylinder, new(0.13f, 0f, 0f), Vector3.Zero, new(0.2f, 0.55f, 0.2f), look.Body);
                 Part(m, "Cap Left", Shape.Sphere, new(-0.13f, 0.28f, 0f), Vector3.Zero, new(0.2f, 0.16f, 0.2f), look.Trim);
                 Part(m, "Cap Right", Shape.Sphere, new(0.13f, 0.28f, 0f), Vector3.Zero, new(0.2f, 0.16f, 0.2f), look.Trim);
-                Part(m, "Flame Left", Shape.Sphere, new(-0.13f, -0.45f, 0f), Vector3.Zero, new(0.16f, 0.4f, 0.16f), Flame, unlit: true);
-                Part(m, "Flame Right", Shape.Sphere, new(0.13f, -0.45f, 0f), Vector3.Zero, new(0.16f, 0.4f, 0.16f), Flame, unlit: true);
+                Part(m, "flame", Shape.Sphere, new(-0.13f, -0.45f, 0f), Vector3.Zero, new(0.16f, 0.4f, 0.16f), Flame, unlit: true);
+                Part(m, "flame", Shape.Sphere, new(0.13f, -0.45f, 0f), Vector3.Zero, new(0.16f, 0.4f, 0.16f), Flame, unlit: true);
+                AddJetpackEffects(m);
                 break;
             case Skis:
                 if (look.IsBoat)
@@ -213,6 +222,7 @@ public static class HeroGear
                 else
                 {
                     BuildBoard(m, look);
+                    AddBoardEffects(m, -0.88f);
                 }
                 break;
             case Cable:
@@ -242,6 +252,59 @@ public static class HeroGear
         {
             var p = parts[i];
             Part(m, p.Role, p.Shape, p.At, p.Turn, p.Size, p.Colour, p.Glow);
+        }
+    }
+
+    /// <summary>Riding speeds of the board's flames, and of their burst after a roll (metres a second).</summary>
+    public const float BoardFlameNormal = 1.4f;
+    public const float BoardFlameBurst = 5.5f;
+
+    /// <summary>The back end of a catalogue board's deck (its tail, along −z).</summary>
+    private static float TailOf(IReadOnlyList<GearPart> parts)
+    {
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (parts[i].Role == "deck")
+            {
+                return parts[i].At.Z - (parts[i].Size.Z * 0.5f);
+            }
+        }
+        return -0.88f;
+    }
+
+    /// <summary>The ridden board's flames at its tail and the sparks of its two edges.</summary>
+    private static void AddBoardEffects(GameObject m, float tailZ)
+    {
+        var flames = m.AddComponent<PlayFlameSkis>();
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var stream = FlameStream.Build(m, side < 0 ? "Flame Left" : "Flame Right", new(side * 0.16f, 0f, tailZ), -Vector3.UnitZ, 6, BoardFlameNormal, 0.08f);
+            flames.listFrames.Add(new FlameSkisEffect { effect = stream, normalValue = BoardFlameNormal, speedValue = BoardFlameBurst });
+        }
+        var sparks = m.AddComponent<PlaySparksSkis>();
+        sparks.parLeft = SparkBurst.Build(m, "Sparks Left", new(-0.32f, 0f, 0.1f), -1f, 8);
+        sparks.parRight = SparkBurst.Build(m, "Sparks Right", new(0.32f, 0f, 0.1f), 1f, 8);
+    }
+
+    /// <summary>
+    /// A live jet under each of the jetpack's flames; the flames and jets are put out when the model is made outside
+    /// a run.
+    /// </summary>
+    private static void AddJetpackEffects(GameObject m)
+    {
+        var off = m.AddComponent<TurnOffJectpackEffect>();
+        var t = m.Transform;
+        int count = t.ChildCount;
+        for (int i = 0; i < count; i++)
+        {
+            var flame = t.GetChild(i);
+            if (flame.GameObject.Name != "flame")
+            {
+                continue;
+            }
+            off.listEffect.Add(flame.GameObject);
+            var at = flame.LocalPosition - new Vector3(0f, flame.LocalScale.Y * 0.3f, 0f);
+            off.listEffect.Add(FlameStream.Build(m, "Jet", at, -Vector3.UnitY, 6, 4f, 0.1f).GameObject);
         }
     }
 

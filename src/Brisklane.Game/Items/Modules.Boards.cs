@@ -20,6 +20,26 @@ public static partial class Modules
     public static AudioClip? audioJumper;
     public static AudioClip? audioDiamondFrenzy;
 
+    /// <summary>The streaks of speed on the run camera (flights, the blue arrow, the boat's burst).</summary>
+    public static Items.SpeedFlyParticles? parSpeedFly;
+
+    public static void PlaySpeedFly()
+    {
+        if (!Component.IsAbsent(parSpeedFly))
+        {
+            parSpeedFly!.Play();
+        }
+    }
+
+    /// <summary>The streaks stop quickly (a short fade).</summary>
+    public static void StopSpeedFly()
+    {
+        if (!Component.IsAbsent(parSpeedFly))
+        {
+            parSpeedFly!.SetStopEffectQuick();
+        }
+    }
+
     /// <summary>Name of the source on the main game that plays the boat's engine.</summary>
     public const string BoatLoopName = "BoatLoop";
 
@@ -112,5 +132,6 @@ public static partial class Modules
     {
         audioUpSkis = audioParColSkis = audioBoatSpeedUp = audioSkisJumpStart = null;
         audioJetpack = audioRocket = audioCable = audioJetBall = audioJumper = audioDiamondFrenzy = null;
+        parSpeedFly = null;
     }
 }

@@ -69,7 +69,7 @@ public sealed partial class HeroController
         skisNow = HeroGear.SetModelUseItem(Transform, HeroGear.Skis, board.look);
         Modules.speedPercentSkis = board.speedPercent;
         useHoverbike = board.isHoverbike;
-        audioBoardLeft = audioBoardRight = audioBoardUp = audioBoardDown = null;
+        SetBoardSounds(board);
         SetRunFamilyRide();
         if (useHoverbike)
         {
@@ -82,6 +82,20 @@ public sealed partial class HeroController
             CallAniNew(PickClip(F.aniCallSkis), TypeAniRun.callSkis, false, 1f, 0f, -1f);
         }
         ResetDown(false, false);
+    }
+
+    /// <summary>The board's own swipe sounds, or none (the ride's common ones play instead).</summary>
+    private void SetBoardSounds(SkisController board)
+    {
+        if (!board.haveSwipe)
+        {
+            audioBoardLeft = audioBoardRight = audioBoardUp = audioBoardDown = null;
+            return;
+        }
+        audioBoardLeft = Modules.Sound(board.swipeLeft);
+        audioBoardRight = Modules.Sound(board.swipeRight);
+        audioBoardUp = Modules.Sound(board.swipeUp);
+        audioBoardDown = Modules.Sound(board.swipeDown);
     }
 
     /// <summary>The guide waits for a board: with a head start it goes on to the hoverbike button, else it ends.</summary>
@@ -296,6 +310,10 @@ public sealed partial class HeroController
     /// <summary>The boat's speed-up ends.</summary>
     public void RemoveBoatSpeedUp()
     {
+        if (Modules.speedBoatUp > 0f)
+        {
+            Modules.StopSpeedFly();
+        }
         Modules.speedBoatUp = 0f;
     }
 
@@ -329,6 +347,16 @@ public sealed partial class HeroController
         StopBoatLoop();
     }
 
+    /// <summary>A roll on a board (not the boat) makes its flames burst for a while.</summary>
+    private void BoardFlameBurst()
+    {
+        if (!Modules.useSkis || Modules.useBoat || GameObject.IsAbsent(skisNow))
+        {
+            return;
+        }
+        skisNow!.GetComponent<PlayFlameSkis>()?.PlaySpeedFlame();
+    }
+
     private void BoatDive()
     {
         if (!Modules.useBoat)
@@ -338,7 +366,7 @@ public sealed partial class HeroController
         Modules.speedBoatUp = BoatSpeedUp;
         CancelInvoke(nameof(RemoveBoatSpeedUp));
         Invoke(nameof(RemoveBoatSpeedUp), BoatSpeedUpSeconds);
-        PlayOneShot(Modules.audioBoatSpeedUp);
+        Modules.PlaySpeedFly();
         if (Modules.showDownBoat == 0)
         {
             Modules.showDownBoat = 1;
@@ -370,6 +398,11 @@ public sealed partial class HeroController
         var role = left ? (Modules.useMagnet ? TypeAniRun.wallLeftSkisMagnet : TypeAniRun.wallLeftSkis)
             : (Modules.useMagnet ? TypeAniRun.wallRightSkisMagnet : TypeAniRun.wallRightSkis);
         CallAniNew(PickClip(field), role, false, 0.75f, 0f, -1f);
+        var board = Modules.useBoat ? null : skisNow;
+        if (!GameObject.IsAbsent(board))
+        {
+            board!.GetComponent<PlaySparksSkis>()?.PlayParticle(left);
+        }
     }
 
     private void RemoveBoardTimer()

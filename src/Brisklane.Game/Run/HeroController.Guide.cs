@@ -146,7 +146,10 @@ public sealed partial class HeroController
 
     // ---- command sounds ----
 
-    private bool BoardHasOwnSounds() => Modules.useSkis && (audioBoardLeft != null || audioBoardUp != null);
+    /// <summary>A board (not the boat) is ridden.</summary>
+    private static bool OnBoard() => Modules.useSkis && !Modules.useBoat;
+
+    private bool BoardHasOwnSounds() => OnBoard() && audioBoardLeft != null;
 
     private void PlaySwipeSideSound(bool left)
     {
@@ -158,7 +161,7 @@ public sealed partial class HeroController
 
     private void PlayJumpSound()
     {
-        AudioClip? clip = BoardHasOwnSounds() ? audioBoardUp
+        AudioClip? clip = OnBoard() ? (BoardHasOwnSounds() ? audioBoardUp : Modules.audioSkisJumpStart)
             : Modules.usePower ? Modules.audioSneakerJump
             : Modules.useBoat ? Modules.audioBoatJump
             : Modules.audioSwipeUp;
@@ -169,9 +172,10 @@ public sealed partial class HeroController
         }
     }
 
+    /// <summary>A roll's sound: the boat and a hoverbike board rev up, a board may have its own.</summary>
     private void PlayRollSound()
     {
-        AudioClip? clip = Modules.useBoat ? Modules.audioBoatDown
+        AudioClip? clip = Modules.useBoat || (OnBoard() && useHoverbike) ? Modules.audioBoatSpeedUp
             : BoardHasOwnSounds() ? audioBoardDown
             : Modules.audioSwipeDown;
         PlayOneShot(clip);

@@ -179,6 +179,7 @@ public sealed partial class HeroController
                 break;
             case TypeItems.blueArrow:
                 Modules.speedBuleArrow = 0.35f;
+                Modules.PlaySpeedFly();
                 Modules.countPowerUpStarted[(int)codeItem]++;
                 CancelInvoke(nameof(RemoveBlueArrow));
                 Invoke(nameof(RemoveBlueArrow), BlueArrowSeconds);
@@ -293,6 +294,7 @@ public sealed partial class HeroController
                 oldSpeedRun = -1f;
             }
         }
+        Modules.PlaySpeedFly();
         if (myCollider != null)
         {
             var s = myCollider.Transform.LocalScale;
@@ -309,6 +311,7 @@ public sealed partial class HeroController
             Modules.speedGame = oldSpeedRun;
             oldSpeedRun = -1f;
         }
+        Modules.StopSpeedFly();
         if (myCollider != null)
         {
             var s = myCollider.Transform.LocalScale;
@@ -587,6 +590,10 @@ public sealed partial class HeroController
 
     public void RemoveBlueArrow()
     {
+        if (Modules.speedBuleArrow > 0f)
+        {
+            Modules.StopSpeedFly();
+        }
         Modules.speedBuleArrow = 0f;
     }
 

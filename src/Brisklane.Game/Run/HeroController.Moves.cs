@@ -117,6 +117,7 @@ public sealed partial class HeroController
         }
         flyCamCatch = false;
         BoatDive();
+        BoardFlameBurst();
     }
 
     /// <summary>Replays the buffered jump or roll (at the end of a lane change and at the return to run).</summary>

@@ -3,11 +3,20 @@ using Brisklane.Game.Items;
 
 namespace Brisklane.Game.Run;
 
-/// <summary>The main page's share of boards: the reminder button and the hoverbike switch.</summary>
+/// <summary>The main page's share of boards: the reminder button, the hoverbike switch and the streaks of speed.</summary>
 public sealed partial class PageMainGame
 {
     /// <summary>The board button shows the boards left and hides itself again a few seconds later.</summary>
     private static void ShowHoverboardWarning() => Modules.buttonHoverboard?.GetComponent<WarningHoverboard>()?.ShowWarning();
 
     private static void SetAllowHoverbike(bool allow) => Modules.SetAllowHoverbike(allow);
+
+    /// <summary>A new run starts without the last run's streaks of speed.</summary>
+    private static void StopSpeedFlyParticles()
+    {
+        if (!Engine.Scene.Component.IsAbsent(Modules.parSpeedFly))
+        {
+            Modules.parSpeedFly!.Clear();
+        }
+    }
 }

@@ -11,9 +11,6 @@ public sealed partial class PageMainGame
     /// <summary>Copies the designer swipe thresholds and applies the sensitivity setting.</summary>
     partial void ApplySwipeSettings();
 
-    /// <summary>Stops the speed particles of item flights.</summary>
-    partial void StopSpeedFlyParticles();
-
     /// <summary>Refreshes the missions and challenge panels of the menu.</summary>
     partial void RefreshMissionsChallengePanels();
 

@@ -35,6 +35,9 @@ public static class PlaySceneBuilder
     public static readonly Vector3 PoliceCarPosition = new(-3.4f, 0f, 1.5f);
     public const float PoliceCarYaw = 15f;
 
+    /// <summary>Streaks of speed on the run camera.</summary>
+    public const int SpeedStreaks = 12;
+
     private static readonly Color ButtonColour = new(0.16f, 0.55f, 0.95f);
     private static readonly Color HomeColour = new(0.95f, 0.45f, 0.2f);
     private static readonly Color PanelColour = new(0.1f, 0.14f, 0.24f, 0.94f);
@@ -65,6 +68,7 @@ public static class PlaySceneBuilder
         RunSounds.Assign(Modules.soundBank ?? Sound.SoundBank.ForContent(contentDir ?? ContentLocator.FindContentDirectory()));
         Modules.ApplySoundVolumes();
         LookBuilder.Attach(world, cam);
+        Modules.parSpeedFly = Items.SpeedFlyParticles.Build(cam, SpeedStreaks);
 
         var enemy = EnemyFactory.Create(world, main.Transform, page.chaserPointShow);
         page.chaser = enemy.GameObject;

@@ -26,6 +26,9 @@ public static class SoundNames
         "audioSwipeMove", "audioSwipeUp", "audioSwipeDown", "audioSneakerLeft", "audioSneakerRight", "audioSneakerJump", "audioLand",
         "audioSkisJumpStart", "audioUpSkis", "audioParColSkis", "audioBoatSwipeMove", "audioBoatJump", "audioBoatDown",
         "audioBoatRun", "audioBoatSpeedUp", "audioJumpJumper", "audioTrapoline",
+        // the boards with their own swipe sounds
+        "audioBoardJetLeft", "audioBoardJetRight", "audioBoardJetUp", "audioBoardJetDown",
+        "audioBoardHumLeft", "audioBoardHumRight", "audioBoardHumUp", "audioBoardHumDown",
         // crashes and revives
         "audioCollider", "audioColliderDie", "audioBrokenGlass", "audioKeyReborn", "audioParReborn",
         // the chaser and the drone
