@@ -124,6 +124,11 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         }
         Expect(riding, $"a board ride after Space ({Modules.totalSkis} boards, boat {Modules.useBoat})");
         Shoot("board");
+        // A roll on the board: its flames burst for a while.
+        hero.MoveDown(false);
+        window.Frames(12);
+        Expect(hero.skisNow?.GetComponent<Brisklane.Game.Items.PlayFlameSkis>()?.Bursting == true, "the board's flames to burst after a roll");
+        Shoot("board-flames");
 
         float x = hero.Transform.Position.X;
         hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.sneaker, x, false);
@@ -132,6 +137,14 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         window.Frames(SettleFrames);
         Expect(Modules.usePower && Modules.useMagnet && Modules.useXPoint, "three power-ups running");
         Shoot("panels");
+
+        // A secret box's multiplier under the HUD's figures, then the frenzy's banner over the run.
+        hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.secretBox, x, false);
+        window.Frames(20);
+        Shoot("multiplier");
+        hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.doubleCoin, x, false);
+        window.Frames(25);
+        Shoot("frenzy");
 
         hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.jetpack, hero.Transform.Position.X, false);
         Expect(window.RunUntil(() => hero.Transform.Position.Y >= 0.95f * hero.jumpRocketHeight, 6), "the jetpack's lift-off");

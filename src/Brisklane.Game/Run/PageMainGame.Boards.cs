@@ -11,6 +11,22 @@ public sealed partial class PageMainGame
 
     private static void SetAllowHoverbike(bool allow) => Modules.SetAllowHoverbike(allow);
 
+    /// <summary>The menu's board count, the board button and the out-of-boards dialog show the board in use.</summary>
+    private void ChangeIconHoverboard()
+    {
+        iconTotalSkis?.Refresh();
+        RefreshBoardIcon(Modules.buttonHoverboard);
+        RefreshBoardIcon(Modules.mesBuyHoverMore);
+    }
+
+    private static void RefreshBoardIcon(Engine.Scene.GameObject? holder)
+    {
+        if (!Engine.Scene.GameObject.IsAbsent(holder))
+        {
+            holder!.GetComponentInChildren<BoardIcon>()?.Refresh();
+        }
+    }
+
     /// <summary>A new run starts without the last run's streaks of speed.</summary>
     private static void StopSpeedFlyParticles()
     {

@@ -50,4 +50,10 @@ public sealed partial class PageMainGame
             lengthJumpClip = length;
         }
     }
+
+    /// <summary>
+    /// The swipe thresholds follow the stored sensitivity (the input controller keeps its designer values and applies
+    /// the setting itself when it starts; a page made after it applies it again here).
+    /// </summary>
+    private static void ApplySwipeSettings() => Modules.UpdateValueSensitivity();
 }

@@ -8,9 +8,6 @@ namespace Brisklane.Game.Run;
 /// </summary>
 public sealed partial class PageMainGame
 {
-    /// <summary>Copies the designer swipe thresholds and applies the sensitivity setting.</summary>
-    partial void ApplySwipeSettings();
-
     /// <summary>Refreshes the missions and challenge panels of the menu.</summary>
     partial void RefreshMissionsChallengePanels();
 
@@ -86,9 +83,6 @@ public sealed partial class PageMainGame
     /// <summary>Shows the mission and challenge notes at the start of play.</summary>
     partial void ShowMissionsChallenge();
 
-    /// <summary>The board button's and the board dialog's icon show the board in use.</summary>
-    partial void ChangeIconHoverboard();
-
     /// <summary>Shows held-back task results and grants a pending page bonus.</summary>
     partial void ShowHeldBackTaskResults();
 
@@ -97,7 +91,4 @@ public sealed partial class PageMainGame
 
     /// <summary>Starts the plane timer when the main page is shown again.</summary>
     partial void CallPlaneStart();
-
-    /// <summary>A floating effect showing a gain next to a menu counter.</summary>
-    partial void ShowPanelEffectAddPoint(Transform? parent, int gain);
 }

@@ -53,6 +53,9 @@ public sealed partial class PageMainGame : Behaviour
     public Label? textTotalSkis;
     public Label? textTotalKeys;
     public Transform? parentSkis;
+
+    /// <summary>The board symbol of the menu's board count.</summary>
+    public Items.BoardIcon? iconTotalSkis;
     public Transform? parentKey;
 
     // ---- designer-set: the run-in and the menu jump ----

@@ -130,7 +130,42 @@ public static class PlaySceneBuilder
         pill.BlocksPointer = false;
         var label = UiBuild.Text(world, "Label" + name, pill.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 36f), new Vector2(58f, 0f), caption, 18, TextAlignment.MiddleLeft);
         label.Color = new Color(0.8f, 0.88f, 1f);
-        return UiBuild.Text(world, "TextTotal" + name, pill.Transform, new Vector2(1f, 0.5f), new Vector2(70f, 36f), new Vector2(-45f, 0f), "0", 24, TextAlignment.MiddleRight);
+        var count = UiBuild.Text(world, "TextTotal" + name, pill.Transform, new Vector2(1f, 0.5f), new Vector2(70f, 36f), new Vector2(-45f, 0f), "0", 24, TextAlignment.MiddleRight);
+        // A gain floats up just right of the pill, in the free space beside it.
+        var gain = UiBuild.Pinned(world, PageMainGame.EffectAddPointName, pill.Transform, new Vector2(1f, 0.5f), new Vector2(70f, 36f), new Vector2(40f, 0f));
+        var boom = gain.AddComponent<Items.MessageBoom>();
+        boom.prefix = '+';
+        boom.duration = PageMainGame.EffectAddPointSeconds;
+        boom.popTime = 0.1f;
+        boom.fadeTime = 0.12f;
+        boom.rise = 20f;
+        var shadow = UiBuild.Text(world, "Shadow", gain.Transform, new Vector2(0.5f, 0.5f), new Vector2(70f, 36f), new Vector2(2f, -2f), "", 24);
+        shadow.Color = new Color(0.05f, 0.08f, 0.15f, 0.7f);
+        var figure = UiBuild.Text(world, "Value", gain.Transform, new Vector2(0.5f, 0.5f), new Vector2(70f, 36f), Vector2.Zero, "", 24);
+        figure.Color = new Color(0.45f, 1f, 0.5f);
+        boom.textValue = figure;
+        boom.shadowValue = shadow;
+        boom.labels.Add(shadow);
+        return count;
+    }
+
+    private static Image PillIcon(Label count, string name, string sprite, Color colour)
+    {
+        var pill = count.Transform.Parent!;
+        var world = count.GameObject.World;
+        var icon = UiBuild.Pinned(world, name, pill, new Vector2(0f, 0.5f), new Vector2(30f, 30f), new Vector2(24f, 0f)).AddComponent<Image>();
+        icon.Sprite = sprite;
+        icon.Color = colour;
+        // The caption steps right to make room.
+        for (int i = 0; i < pill.ChildCount; i++)
+        {
+            var rect = pill.GetChild(i).GameObject.GetComponent<UiRect>();
+            if (pill.GetChild(i).GameObject.Name.StartsWith("Label", StringComparison.Ordinal) && rect != null)
+            {
+                rect.AnchoredPosition += new Vector2(30f, 0f);
+            }
+        }
+        return icon;
     }
 
     /// <summary>Menu pose, the move into the run pose (ending in the main page's <c>StartMainGame</c>), run pose; "TriReset" returns to the menu pose.</summary>
@@ -185,6 +220,9 @@ public static class PlaySceneBuilder
         page.textTotalKeys = CounterPill(world, menu.Transform, "Keys", "Keys", -90f);
         page.textCaptionKeys = page.textTotalKeys.Transform.Parent?.Find("LabelKeys")?.GameObject.GetComponent<Label>();
         page.parentKey = page.textTotalKeys.Transform;
+        // Each pill's symbol before its caption: the board the player rides, in its colours, and a key.
+        page.iconTotalSkis = PillIcon(page.textTotalSkis, "IconSkis", "icon:board", Color.White).GameObject.AddComponent<Items.BoardIcon>();
+        PillIcon(page.textTotalKeys, "IconKeys", "icon:key", new Color(1f, 0.8f, 0.25f));
 
         // ---- play layer ----
         var play = UiBuild.Stretch(world, "containUIPlay", canvas);

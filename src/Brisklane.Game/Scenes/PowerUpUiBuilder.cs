@@ -52,6 +52,7 @@ public static class PowerUpUiBuilder
             BoardBlue, () => Modules.inputController?.UseHoverboard());
         var icon = UiBuild.Pinned(world, "Icon", button.Transform, new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), new Vector2(0f, 6f)).AddComponent<Image>();
         icon.Sprite = "icon:board";
+        icon.GameObject.AddComponent<BoardIcon>();
         var count = UiBuild.Text(world, "Number", button.Transform, new Vector2(1f, 0f), new Vector2(40f, 30f), new Vector2(-16f, 14f), "0", 22);
         var warning = button.GameObject.AddComponent<WarningHoverboard>();
         warning.textNumber = count;
@@ -69,6 +70,7 @@ public static class PowerUpUiBuilder
         var boardIcon = UiBuild.Pinned(world, "Icon", box, new Vector2(0.5f, 0.5f), new Vector2(72f, 72f), new Vector2(0f, 20f)).AddComponent<Image>();
         boardIcon.Sprite = "icon:board";
         boardIcon.Color = BoardBlue;
+        boardIcon.GameObject.AddComponent<BoardIcon>();
         var note = UiBuild.Text(world, "TextNote", box, new Vector2(0.5f, 0.5f), new Vector2(320f, 40f), new Vector2(0f, -40f), "Pick boards up on the track", 20);
         note.Color = new Color(0.8f, 0.88f, 1f);
         UiBuild.MakeButton(world, "ButtonClose", box, new Vector2(0.5f, 0f), new Vector2(200f, 60f), new Vector2(0f, 50f), "Close", BoardBlue, message.ButtonCloseClick);
