@@ -11,13 +11,13 @@ namespace Brisklane.Game.Items;
 /// </summary>
 public sealed class CheckUseSkis : Behaviour
 {
-    /// <summary>Where the ridden board hangs; a child there of the menu board's name is the menu's board under his feet.</summary>
+    /// <summary>The hero whose board slot is watched: a board shown there (ridden, or the menu's under his feet) is not carried too.</summary>
     public Transform? boneControllSkis;
 
     /// <summary>The board on his back (built for the first board code it shows, again when the code changes).</summary>
     public GameObject? meshShowSkis;
 
-    /// <summary>Name of the board he stands on on the menu.</summary>
+    /// <summary>Name of the model of the board under his feet (ridden or on the menu).</summary>
     public string menuBoardName = "Skis";
 
     private string shownCode = "";
@@ -51,7 +51,7 @@ public sealed class CheckUseSkis : Behaviour
         {
             return false;
         }
-        if ((boneControllSkis ?? Transform).Find(menuBoardName) != null)
+        if (HeroGear.Find(boneControllSkis ?? Transform, menuBoardName) != null)
         {
             return false;
         }
