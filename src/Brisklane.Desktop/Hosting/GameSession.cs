@@ -165,7 +165,7 @@ internal sealed class GameSession : IDisposable
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>The report of the run so far.</summary>
-    public RunReport MakeReport(string mode, (double Mean, double P99)? renderMs = null, Exception? error = null)
+    public RunReport MakeReport(string mode, (double Mean, double P99)? renderMs = null, Exception? error = null, StartupTimes? startup = null)
     {
         var game = new Dictionary<string, object?>(StringComparer.Ordinal);
         if (error == null)
@@ -200,6 +200,7 @@ internal sealed class GameSession : IDisposable
             Seed = Seed,
             Mode = mode,
             RenderMs = renderMs,
+            Startup = startup,
             Error = error == null ? null : $"{error.GetType().Name}: {error.Message}",
             Game = game,
         };

@@ -11,7 +11,7 @@ internal static class HeadlessRunner
     public const float FrameStep = 1f / 60f;
 
     /// <summary>Runs the session to its end; returns the exception that stopped it, or null.</summary>
-    public static Exception? Run(GameSession session, string? capturePath = null)
+    public static Exception? Run(GameSession session, string? capturePath = null, StartupTimes? startup = null)
     {
         using var capture = capturePath != null ? new CaptureAudioBackend(capturePath) : null;
         if (capture != null)
@@ -21,6 +21,7 @@ internal static class HeadlessRunner
         try
         {
             session.Boot();
+            startup?.Mark("boot");
             while (!session.Finished)
             {
                 session.RunFrame(FrameStep);

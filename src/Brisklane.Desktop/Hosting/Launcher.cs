@@ -22,6 +22,7 @@ internal static class Launcher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        var startup = new StartupTimes();
         if (args.Count > 0 && args[0] == CheckContentCommand.Name)
         {
             return CheckContentCommand.Run(args, output, errors);
@@ -97,14 +98,15 @@ internal static class Launcher
             stopper.Attach(session);
             if (options.Headless)
             {
-                error = HeadlessRunner.Run(session, options.CaptureAudioPath);
-                report = session.MakeReport("headless", null, error);
+                startup.Mark("setup");
+                error = HeadlessRunner.Run(session, options.CaptureAudioPath, startup);
+                report = session.MakeReport("headless", null, error, startup);
             }
             else
             {
-                var run = WindowedRunner.Run(session, options);
+                var run = WindowedRunner.Run(session, options, startup);
                 error = run.Error;
-                report = session.MakeReport("window", run.RenderMs, error);
+                report = session.MakeReport("window", run.RenderMs, error, startup);
                 reminders?.ScheduleAtClose(Game.Core.Modules.remindersOn == 1, Game.Core.Modules.ReminderTitle, Game.Core.Modules.ReminderText);
             }
         }

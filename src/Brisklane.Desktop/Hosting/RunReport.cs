@@ -40,6 +40,9 @@ internal sealed class RunReport
     /// <summary>Draw cost of the window's frames; null for a headless run.</summary>
     public (double Mean, double P99)? RenderMs { get; init; }
 
+    /// <summary>How long the start took, step by step; null when it was not measured.</summary>
+    public StartupTimes? Startup { get; init; }
+
     /// <summary>The exception that stopped the run, if one did.</summary>
     public string? Error { get; init; }
 
@@ -48,7 +51,7 @@ internal sealed class RunReport
 
     private static readonly HashSet<string> HostNames = new(StringComparer.Ordinal)
     {
-        "frames", "simulatedSeconds", "realSeconds", "frameMs", "playFrameMs", "allocatedBytesPerFrame", "windowAllocatedBytesPerFrame", "gcCounts", "seed", "mode", "renderMs", "error",
+        "frames", "simulatedSeconds", "realSeconds", "frameMs", "playFrameMs", "allocatedBytesPerFrame", "windowAllocatedBytesPerFrame", "gcCounts", "seed", "mode", "renderMs", "startupMs", "error",
     };
 
     public void WriteTo(Stream stream)
@@ -68,6 +71,20 @@ internal sealed class RunReport
         if (RenderMs is { } r)
         {
             WritePair(w, "renderMs", r.Mean, r.P99);
+        }
+        if (Startup is { Steps.Count: > 0 } st)
+        {
+            w.WriteStartObject("startupMs");
+            foreach (var (name, ms) in st.Steps)
+            {
+                w.WriteNumber(name, Round(ms, 1));
+            }
+            w.WriteNumber("total", Round(st.TotalMs, 1));
+            if (st.MenuShown && st.DesignedWaitsMs > 0)
+            {
+                w.WriteNumber("totalWithoutDesignedWaits", Round(st.TotalMs - st.DesignedWaitsMs, 1));
+            }
+            w.WriteEndObject();
         }
         w.WriteNumber("allocatedBytesPerFrame", Round(AllocatedBytesPerFrame, 1));
         if (WindowAllocatedBytesPerFrame is { } wb)

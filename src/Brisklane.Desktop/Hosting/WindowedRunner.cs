@@ -22,8 +22,9 @@ internal static class WindowedRunner
     public readonly record struct Outcome(Exception? Error, (double Mean, double P99)? RenderMs);
 
     /// <summary>Opens the window (the caller has checked that a display exists), runs, closes.</summary>
-    public static Outcome Run(GameSession session, LaunchOptions options)
+    public static Outcome Run(GameSession session, LaunchOptions options, StartupTimes? startup = null)
     {
+        startup?.Mark("setup");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Antialias ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         var (width, height) = options.ScreenSize;
@@ -55,6 +56,7 @@ internal static class WindowedRunner
         {
             AudioSystem.For(session.World).Backend = audio;
         }
+        startup?.Mark("window");
 
         var renderer = new SceneRenderer(new RendererOptions { Advertising = session.Services.Advertising });
         var input = new RaylibInput();
@@ -63,7 +65,9 @@ internal static class WindowedRunner
         try
         {
             renderer.Load();
+            startup?.Mark("renderer");
             session.Boot();
+            startup?.Mark("boot");
             // In a window the privacy policy opens in the browser (headless runs only log its address).
             Game.Core.Modules.openWebPage = address => WebPages.Open(address, session.Services.Log.Log);
             var underAdvert = new InputState();
@@ -101,6 +105,8 @@ internal static class WindowedRunner
                     HandleAdvertClick((HouseAdvertising)session.Services.Advertising);
                 }
                 float frameSeconds = Raylib.GetFrameTime();
+                long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+                string sceneBefore = session.World.SceneName;
                 session.RunFrame(frameSeconds);
                 // The effect-level setting: 0 is everything, 2 the least.
                 renderer.EffectLevel = 2 - Math.Clamp(Game.Core.Modules.reducedEffect, 0, 2);
@@ -108,6 +114,11 @@ internal static class WindowedRunner
                 meter.Add(frameSeconds, session.FrameMs.Last, renderer.LastDrawMs);
                 renderer.CornerText = Game.Core.Modules.showFrameRate == 1 ? meter.Text : null;
                 renderer.Draw(session.World);
+                if (startup is { MenuShown: false })
+                {
+                    var pool = Game.Core.Modules.poolTerrains;
+                    startup.ObserveFrame(sceneBefore, session.World.SceneName, pool is { mesStart: true }, pool is { IsDone: true }, frameStart);
+                }
                 long nowBytes = GC.GetAllocatedBytesForCurrentThread();
                 session.AddWindowBytes(nowBytes - loopBytes - session.LastFrameBytes);
                 loopBytes = nowBytes;

@@ -40,34 +40,50 @@ public sealed class TextLayout
                 wrapped = false;
                 lineWidths.Add(0);
             }
-            var text = run.Text.AsSpan();
-            int i = 0;
-            while (i < text.Length)
-            {
-                int start = i;
-                float w = Token(text, ref i, size, bold, metrics, out bool space);
-                if (x > 0 && !space && x + w > maxWidth + 0.5f)
-                {
-                    line++;
-                    x = 0;
-                    wrapped = true;
-                    lineWidths.Add(0);
-                }
-                if (space && x == 0 && wrapped)
-                {
-                    continue;
-                }
-                AddPiece(r, start, i - start, line, x);
-                x += w;
-                if (!space)
-                {
-                    lineWidths[line] = MathF.Max(lineWidths[line], x);
-                }
-            }
+            LayoutRun(r, run.Text, size, bold, maxWidth, metrics, ref line, ref x, ref wrapped);
         }
         for (; sourceLine < sourceLines - 1; sourceLine++)
         {
             lineWidths.Add(0);
+        }
+    }
+
+    /// <summary>Lays out a text without markup or line breaks as the single run 0 (a label whose text is plain).</summary>
+    public void Layout(ReadOnlySpan<char> plainText, float size, bool bold, float maxWidth, IGlyphMetrics metrics)
+    {
+        pieces.Clear();
+        lineWidths.Clear();
+        lineWidths.Add(0);
+        int line = 0;
+        float x = 0;
+        bool wrapped = false;
+        LayoutRun(0, plainText, size, bold, maxWidth, metrics, ref line, ref x, ref wrapped);
+    }
+
+    private void LayoutRun(int r, ReadOnlySpan<char> text, float size, bool bold, float maxWidth, IGlyphMetrics metrics, ref int line, ref float x, ref bool wrapped)
+    {
+        int i = 0;
+        while (i < text.Length)
+        {
+            int start = i;
+            float w = Token(text, ref i, size, bold, metrics, out bool space);
+            if (x > 0 && !space && x + w > maxWidth + 0.5f)
+            {
+                line++;
+                x = 0;
+                wrapped = true;
+                lineWidths.Add(0);
+            }
+            if (space && x == 0 && wrapped)
+            {
+                continue;
+            }
+            AddPiece(r, start, i - start, line, x);
+            x += w;
+            if (!space)
+            {
+                lineWidths[line] = MathF.Max(lineWidths[line], x);
+            }
         }
     }
 

@@ -20,6 +20,9 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
     private readonly TextLayout layout = new();
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Label, ShapedText> shaped = new();
     private char[] visual = new char[64];
+
+    // The one run of a plain label: no colour of its own, on the first line (its text is read from the label).
+    private static readonly LabelRun[] PlainRuns = [new LabelRun("", 0, false, default)];
     private readonly List<sbyte> lineDirection = new();
 
     public TextPainter(FontBank fonts, int effectLevel)
@@ -69,14 +72,24 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
     public void DrawLabel(Label label, RectF rect, float pixelsPerUnit, EngineColor tint)
     {
         var shape = ShapeOf(label);
-        IReadOnlyList<LabelRun> runs = shape.RightToLeft ? shape.Runs : label.Runs;
-        if (runs.Count == 0)
+        // A plain text (a HUD figure) is drawn from its characters as they stand: it never becomes a string.
+        bool plain = !shape.RightToLeft && label.IsPlainText;
+        IReadOnlyList<LabelRun> runs = plain ? PlainRuns : shape.RightToLeft ? shape.Runs : label.Runs;
+        if (plain ? label.TextSpan.IsEmpty : runs.Count == 0)
         {
             return;
         }
         float size = MathF.Max(1f, label.FontSize * pixelsPerUnit);
         bool bold = label.Bold;
-        layout.Layout(runs, label.LineCount, size, bold, label.Wrap ? rect.Width : float.PositiveInfinity, this);
+        float maxWidth = label.Wrap ? rect.Width : float.PositiveInfinity;
+        if (plain)
+        {
+            layout.Layout(label.TextSpan, size, bold, maxWidth, this);
+        }
+        else
+        {
+            layout.Layout(runs, label.LineCount, size, bold, maxWidth, this);
+        }
         var pieces = layout.Pieces;
         var lineWidths = layout.LineWidths;
         int lines = layout.LineCount;
@@ -104,7 +117,7 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
                 float left = TextLayout.LineLeft(align, rect, lineW);
                 float y = MathF.Round(top + (p.Line * lineH));
                 float x = MathF.Round(left) + p.X;
-                var span = run.Text.AsSpan(p.Start, p.Length);
+                var span = plain ? label.TextSpan.Slice(p.Start, p.Length) : run.Text.AsSpan(p.Start, p.Length);
                 if (shape.RightToLeft && lineDirection[p.Line] > 0)
                 {
                     // Right-to-left: pieces are placed from the line's right edge and their letters turned around.
@@ -273,7 +286,7 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
             entry.Seen = true;
             entry.Version = label.TextVersion;
             entry.Runs.Clear();
-            entry.RightToLeft = ArabicText.Contains(label.Text);
+            entry.RightToLeft = ArabicText.Contains(label.TextSpan);
             if (entry.RightToLeft)
             {
                 var runs = label.Runs;

@@ -71,6 +71,32 @@ public sealed class Label : UiElement
 
     private ReadOnlySpan<char> CurrentText => text != null ? text.AsSpan() : chars.AsSpan(0, charCount);
 
+    /// <summary>The text's characters as they stand, markup included, without making a string of them.</summary>
+    public ReadOnlySpan<char> TextSpan => CurrentText;
+
+    /// <summary>
+    /// True when the text has no markup and no line breaks, so its one run is the whole text on the first line in
+    /// <see cref="Color"/>: a renderer can then draw <see cref="TextSpan"/> as it stands, and a HUD figure written with
+    /// <see cref="SetNumber"/> many times a second never becomes a string.
+    /// </summary>
+    public bool IsPlainText
+    {
+        get
+        {
+            if (plainKnownVersion != TextVersion)
+            {
+                plain = CurrentText.IndexOfAny(MarkupChars) < 0;
+                plainKnownVersion = TextVersion;
+            }
+            return plain;
+        }
+    }
+
+    // Characters that may start a colour tag or a line break; a text without them parses as itself.
+    private static readonly System.Buffers.SearchValues<char> MarkupChars = System.Buffers.SearchValues.Create("<\n\r\\");
+    private bool plain = true;
+    private int plainKnownVersion;
+
     private void Changed()
     {
         parsed = false;

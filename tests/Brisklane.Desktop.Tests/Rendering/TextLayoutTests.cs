@@ -52,6 +52,58 @@ public class TextLayoutTests
         Assert.Equal(top, TextLayout.BlockTop(align, rect, 30f));
     }
 
+    [Theory]
+    // text, width limit, whether it is plain (drawn from its characters without parsing)
+    [InlineData("12345", 1000f, true)]
+    [InlineData("coins and keys", 60f, true)]
+    [InlineData("  two  spaces ", 40f, true)]
+    [InlineData("日本語です", 45f, true)]
+    [InlineData("", 1000f, true)]
+    [InlineData("a\\nb", 1000f, false)]
+    [InlineData("top\nbottom", 1000f, false)]
+    [InlineData("Score <color=yellow>12</color>", 1000f, false)]
+    [InlineData("5 < 6", 1000f, false)]
+    public void A_plain_label_lays_out_from_its_characters_as_its_parsed_runs_do(string text, float maxWidth, bool plain)
+    {
+        var label = new Brisklane.Engine.Scene.World().CreateObject("l").AddComponent<Label>();
+        label.Text = text;
+        Assert.Equal(plain, label.IsPlainText);
+        if (!plain)
+        {
+            return;
+        }
+        int lines = RichText.Parse(text, runs);
+        layout.Layout(runs, lines, 10f, false, maxWidth, new FixedMetrics());
+        var fromRuns = (layout.Pieces.ToArray(), layout.LineWidths.ToArray());
+
+        layout.Layout(label.TextSpan, 10f, false, maxWidth, new FixedMetrics());
+
+        Assert.Equal(fromRuns.Item1, layout.Pieces.ToArray());
+        Assert.Equal(fromRuns.Item2, layout.LineWidths.ToArray());
+    }
+
+    [Fact]
+    public void A_figure_rewritten_every_frame_is_laid_out_without_making_strings()
+    {
+        var label = new Brisklane.Engine.Scene.World().CreateObject("score").AddComponent<Label>();
+        var metrics = new FixedMetrics();
+        label.SetNumber(1);
+        layout.Layout(label.TextSpan, 10f, false, float.PositiveInfinity, metrics);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            label.SetNumber(100_000 + (i * 37));
+            Assert.True(label.IsPlainText);
+            layout.Layout(label.TextSpan, 10f, false, float.PositiveInfinity, metrics);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(new TextPiece(0, 0, 6, 0, 0f), Assert.Single(layout.Pieces));
+        Assert.Equal("136963", label.TextSpan.ToString());
+    }
+
     private string Lines()
     {
         var lines = new string[layout.LineCount];
