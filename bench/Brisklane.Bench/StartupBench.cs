@@ -35,7 +35,7 @@ internal static class StartupBench
         int failed = 0;
         for (int i = 0; i < count; i++)
         {
-            var (report, error) = GameRun.Run(["--seconds", "4"], TimeSpan.FromSeconds(90));
+            var (report, error) = GameRun.Run(["--seconds", "9"], TimeSpan.FromSeconds(90));
             if (report is not { } r || !r.TryGetProperty("startupMs", out var startup))
             {
                 output.WriteLine($"start {i + 1}: {(report == null ? error : "no startupMs in the report")}");
