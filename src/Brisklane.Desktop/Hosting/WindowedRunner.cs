@@ -64,9 +64,20 @@ internal static class WindowedRunner
         Exception? error = null;
         try
         {
-            renderer.Load();
-            startup?.Mark("renderer");
-            session.Boot();
+            // The game's boot (profile, content, sounds, the first scene) touches nothing of the window or GL, so it
+            // runs on a worker while this thread compiles the shaders and bakes the fonts.
+            var boot = Task.Run(session.Boot);
+            try
+            {
+                renderer.Load();
+                startup?.Mark("renderer");
+            }
+            finally
+            {
+                // Never leave the boot running behind a renderer that failed to load.
+                ((IAsyncResult)boot).AsyncWaitHandle.WaitOne();
+            }
+            boot.GetAwaiter().GetResult();
             startup?.Mark("boot");
             // In a window the privacy policy opens in the browser (headless runs only log its address).
             Game.Core.Modules.openWebPage = address => WebPages.Open(address, session.Services.Log.Log);

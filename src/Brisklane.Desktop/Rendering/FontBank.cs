@@ -67,13 +67,24 @@ internal sealed class FontBank : IDisposable
         var regularBytes = File.ReadAllBytes(regularPath);
         FontMetrics.TryRead(regularBytes, out latinMetrics);
         Regular = new FontFace("DejaVu Sans", regularBytes, latin);
-        Regular.Load();
         var boldPath = FirstExisting(BoldPaths);
         Bold = boldPath == null ? Regular : new FontFace("DejaVu Sans Bold", File.ReadAllBytes(boldPath), latin);
+        // The four atlases are drawn side by side on workers while the caller goes on (shaders, shapes). A few
+        // stacked Vietnamese capitals are taller than the baked size; raylib warns per glyph, but draws them.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        Regular.PrepareInBackground();
+        Bold.PrepareInBackground();
+    }
+
+    /// <summary>Hands the prepared atlases of the Latin faces to the GPU (waits for them when they are not ready).</summary>
+    public void Finish()
+    {
+        Regular.Load();
         if (!ReferenceEquals(Bold, Regular))
         {
             Bold.Load();
         }
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
     }
 
     /// <summary>

@@ -101,6 +101,21 @@ internal sealed unsafe class FontFace : IDisposable
         Bake();
     }
 
+    /// <summary>
+    /// Starts the slow part of the first bake on worker threads (the glyphs drawn, packed into atlases and their
+    /// mipmaps made, all without GL); <see cref="Load"/> then only hands the atlases to the GPU.
+    /// </summary>
+    public void PrepareInBackground()
+    {
+        if (fileData != null && !loaded && prepared == null)
+        {
+            var points = codepoints;
+            prepared = [Task.Run(() => Atlas.Make(fileData, SmallSize, points)), Task.Run(() => Atlas.Make(fileData, LargeSize, points))];
+        }
+    }
+
+    private Task<Atlas>[]? prepared;
+
     /// <summary>Bakes the face again when characters were queued; true when it did.</summary>
     public bool RebuildIfNeeded()
     {
@@ -117,18 +132,82 @@ internal sealed unsafe class FontFace : IDisposable
 
     private void Bake()
     {
+        var atlases = prepared;
+        prepared = null;
         // A few stacked Vietnamese capitals are taller than the baked size; raylib warns per glyph, but draws them.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        small = Raylib.LoadFontFromMemory(".ttf", fileData!, SmallSize, codepoints, codepoints.Length);
-        large = Raylib.LoadFontFromMemory(".ttf", fileData!, LargeSize, codepoints, codepoints.Length);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.GenTextureMipmaps(ref small.Texture);
-        Raylib.SetTextureFilter(small.Texture, TextureFilter.Trilinear);
-        Raylib.GenTextureMipmaps(ref large.Texture);
-        Raylib.SetTextureFilter(large.Texture, TextureFilter.Trilinear);
+        bool quiet = atlases == null;
+        if (quiet)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
+        Atlas a = atlases?[0].GetAwaiter().GetResult() ?? Atlas.Make(fileData!, SmallSize, codepoints);
+        Atlas b = atlases?[1].GetAwaiter().GetResult() ?? Atlas.Make(fileData!, LargeSize, codepoints);
+        small = a.Upload();
+        large = b.Upload();
+        if (quiet)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         loaded = true;
         IndexGlyphs();
         Bakes++;
+    }
+
+    /// <summary>
+    /// A face's glyphs at one size, drawn and packed into one image with its mipmaps: everything a baked font needs
+    /// but its texture. Making it touches no GL, so it may run on any thread.
+    /// </summary>
+    private sealed class Atlas
+    {
+        // raylib's own padding around each glyph of a font it bakes.
+        private const int Padding = 4;
+
+        private GlyphInfo* glyphs;
+        private Rectangle* recs;
+        private Image image;
+        private int count;
+        private int size;
+
+        public static Atlas Make(byte[] fileData, int size, int[] codepoints)
+        {
+            var atlas = new Atlas { size = size, count = codepoints.Length };
+            fixed (byte* data = fileData)
+            fixed (int* points = codepoints)
+            {
+                atlas.glyphs = Raylib.LoadFontData(data, fileData.Length, size, points, codepoints.Length, FontType.Default);
+            }
+            if (atlas.glyphs != null)
+            {
+                Rectangle* r = null;
+                atlas.image = Raylib.GenImageFontAtlas(atlas.glyphs, &r, atlas.count, size, Padding, 0);
+                atlas.recs = r;
+                // Mipmaps made here keep small text smooth when scaled down, without the GPU making them at load.
+                Raylib.ImageMipmaps(ref atlas.image);
+            }
+            return atlas;
+        }
+
+        /// <summary>The font with its texture (GL thread only); the default font when the file gave no glyphs.</summary>
+        public Font Upload()
+        {
+            if (glyphs == null)
+            {
+                return Raylib.GetFontDefault();
+            }
+            var font = new Font
+            {
+                BaseSize = size,
+                GlyphCount = count,
+                GlyphPadding = Padding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = Raylib.LoadTextureFromImage(image),
+            };
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            glyphs = null;
+            return font;
+        }
     }
 
     private void IndexGlyphs()

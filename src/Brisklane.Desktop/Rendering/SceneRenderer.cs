@@ -89,6 +89,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         {
             return;
         }
+        // The fonts' atlases are drawn on workers meanwhile.
+        fonts.Load();
         instancedShader = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.InstancedFragment);
         // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
         instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedShader, "instanceTransform");
@@ -106,7 +108,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         shadowLoc = new ModelLocations(shadowShader);
         skyLoc = new SkyLocations(skyShader);
         shapes.Load();
-        fonts.Load();
+        fonts.Finish();
         loaded = true;
         WarmUp();
     }
