@@ -27,7 +27,10 @@ internal static class ShotsCommand
     /// <summary>The plan of the reward pages: the card, the wheel and the box after a run.</summary>
     public const string RewardPlan = "rewards";
 
-    public const string Usage = "usage: Brisklane.Bench shots [look | segments | online | rewards] DIR";
+    /// <summary>The plan of the shop and the showroom.</summary>
+    public const string ShopPlan = "shop";
+
+    public const string Usage = "usage: Brisklane.Bench shots [look | segments | online | rewards | shop] DIR";
 
     /// <summary>
     /// A session in a 540×960 window's size on <paramref name="dataDir"/>, with the pictures' seed, no network, no house
@@ -100,7 +103,8 @@ internal static class ShotsCommand
         bool segments = args.Length == 3 && args[1] == SegmentShots.Name;
         bool online = args.Length == 3 && args[1] == OnlinePlan;
         bool rewards = args.Length == 3 && args[1] == RewardPlan;
-        if (args.Length != (look || segments || online || rewards ? 3 : 2) || args[0] != Name)
+        bool shop = args.Length == 3 && args[1] == ShopPlan;
+        if (args.Length != (look || segments || online || rewards || shop ? 3 : 2) || args[0] != Name)
         {
             errors.WriteLine(Usage);
             return Launcher.Usage;
@@ -146,6 +150,10 @@ internal static class ShotsCommand
             else if (rewards)
             {
                 new RewardShotPlan(window, outDir, output).Run();
+            }
+            else if (shop)
+            {
+                new ShopShotPlan(window, outDir, output).Run();
             }
             else
             {

@@ -18,6 +18,16 @@ public sealed partial class PageMainGame
 
     partial void HeroLeaveMenuAndRestart() => MenuHero()?.ReStart(0f);
 
+    /// <summary>The board he rides on the menu is put away (kept on him, hidden, for his first ride) as he steps off it.</summary>
+    private static void HideHeroObjects()
+    {
+        var hero = Modules.mainCharacter;
+        if (!GameObject.IsAbsent(hero))
+        {
+            Items.HeroGear.RemoveModelUseItem(hero!.Transform, MenuBoardName);
+        }
+    }
+
     /// <summary>The board in use (the one on trial, else the player's) is a hoverbike.</summary>
     private static bool MenuBoardIsHoverbike() => Items.GearCatalog.MySkis().isHoverbike;
 

@@ -62,9 +62,6 @@ public sealed partial class PageMainGame
 
     private EnemyController? Chaser() => GameObject.IsAbsent(chaser) ? null : chaser!.GetComponent<EnemyController>();
 
-    /// <summary>Hides the hero's objects that are not shown in a run.</summary>
-    partial void HideHeroObjects();
-
     /// <summary>The hero leaves menu mode and restarts at height offset 0.</summary>
     partial void HeroLeaveMenuAndRestart();
 

@@ -279,8 +279,7 @@ public sealed partial class PageMainGame : Behaviour
         var hero = Modules.mainCharacter;
         if (!GameObject.IsAbsent(hero))
         {
-            Items.HeroGear.RemoveModelUseItem(hero!.Transform, MenuBoardName);
-            pointHeroTarget = hero.Transform.Position;
+            pointHeroTarget = hero!.Transform.Position;
             hero.Transform.Position = new Vector3(pointShowHero.X, Modules.pointHeroTerrain, pointShowHero.Z);
             hero.Transform.LocalEulerAngles = Vector3.Zero;
             HideHeroObjects();
@@ -342,6 +341,11 @@ public sealed partial class PageMainGame : Behaviour
 
     private void UpdateKeys()
     {
+        // The showroom lies over the menu and answers the keys itself.
+        if (Modules.IsShown(Modules.containHeroConstruct))
+        {
+            return;
+        }
         var input = World.Input;
         if (input.GetKeyDown(Key.Escape))
         {

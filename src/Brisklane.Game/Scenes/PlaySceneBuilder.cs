@@ -80,6 +80,9 @@ public static class PlaySceneBuilder
         ResultsPageBuilder.Build(world, page);
         RankPageBuilder.Build(world, page);
         RewardPagesBuilder.Build(world, page);
+        ShopPageBuilder.Build(world, page);
+        HeroPageBuilder.Build(world, page);
+        ShopPageBuilder.AddMenuButtons(world, page);
     }
 
     /// <summary>Name of the mist plane shown low over water stretches.</summary>
