@@ -1,5 +1,3 @@
-using Brisklane.Engine.Scene;
-
 namespace Brisklane.Game.Core;
 
 /// <summary>The shop's and the showroom's share of the record: the calls their purchases make.</summary>
