@@ -113,6 +113,22 @@ public static partial class Modules
         OpenPage(containScratchCard);
     }
 
+    /// <summary>
+    /// Opens the wheel over <paramref name="hide"/> (the menu, the shop…), coming back to <paramref name="returnPage"/>
+    /// when it is left. Without a spin token it goes there at once.
+    /// </summary>
+    public static void OpenWheelSpin(GameObject? hide, string returnPage)
+    {
+        nextPageWheelSpin = returnPage;
+        SetShown(hide, false);
+        if (totalWheelSpin < 1 || GameObject.IsAbsent(containWheelSpin))
+        {
+            OpenRewardRoute(returnPage, null);
+            return;
+        }
+        OpenPage(containWheelSpin);
+    }
+
     /// <summary>Back to the main page: after a run it is reset for the next one.</summary>
     public static void BackToMenu()
     {

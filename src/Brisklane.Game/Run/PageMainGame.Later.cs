@@ -83,9 +83,6 @@ public sealed partial class PageMainGame
     /// <summary>Shows held-back task results and grants a pending page bonus.</summary>
     partial void ShowHeldBackTaskResults();
 
-    /// <summary>The wheel button's state and the plane timer.</summary>
-    partial void SetWheelSpinButtonAndPlaneTimer();
-
     /// <summary>Starts the plane timer when the main page is shown again.</summary>
     partial void CallPlaneStart();
 }

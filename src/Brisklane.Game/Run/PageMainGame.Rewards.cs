@@ -54,10 +54,11 @@ public sealed partial class PageMainGame
             return;
         }
         PlayButtonSound();
-        Modules.nextPageWheelSpin = Modules.PageMenuGameName;
-        Modules.SetShown(Modules.containMainGame, false);
-        Modules.OpenPage(Modules.containWheelSpin);
+        Modules.OpenWheelSpin(Modules.containMainGame, Modules.PageMenuGameName);
     }
+
+    /// <summary>The main page shown again: the wheel button's state, and the plane timer (<see cref="CallPlaneStart"/>).</summary>
+    partial void SetWheelSpinButtonAndPlaneTimer();
 
     partial void SetWheelSpinButtonAndPlaneTimer()
     {

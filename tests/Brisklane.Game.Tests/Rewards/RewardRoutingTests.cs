@@ -51,6 +51,31 @@ public sealed class RewardRoutingTests
         Assert.Equal(opens == "menu" || !afterRun ? StatusGame.menu : StatusGame.over, Modules.statusGame);
     }
 
+    [Theory]
+    [InlineData(1, "wheel")]
+    [InlineData(0, "shop")]
+    public void The_wheel_opened_from_the_shop_goes_back_to_it(int tokens, string first)
+    {
+        using var game = new GameHostFixture();
+        game.Host.RunFrames(2);
+        var (shop, _) = RecordingPage.Create(game.World, "containShopItem");
+        Modules.containShopItem = shop;
+        shop.SetActive(true);
+        Modules.SetShown(Modules.containMainGame, false);
+        Modules.totalWheelSpin = tokens;
+
+        Modules.OpenWheelSpin(shop, Modules.PageShopItemsName);
+
+        Assert.Equal(first == "wheel", Modules.IsShown(Modules.containWheelSpin));
+        Assert.Equal(first == "shop", Modules.IsShown(shop));
+        if (first == "wheel")
+        {
+            RewardPages.Wheel.ButtonHomeClick();
+            Assert.True(Modules.IsShown(shop));
+            Assert.False(Modules.IsShown(Modules.containWheelSpin));
+        }
+    }
+
     [Fact]
     public void Without_a_shop_in_the_scene_its_return_goes_to_the_menu()
     {

@@ -195,6 +195,26 @@ public sealed class SpinWheelTests
     }
 
     [Fact]
+    public void The_frames_of_a_spin_allocate_nothing()
+    {
+        using var game = new GameHostFixture();
+        RewardPages.AfterARun(game);
+        Modules.totalWheelSpin = 1;
+        Modules.CheckNextPageGameOver(Modules.containMainGame);
+        var wheel = RewardPages.Wheel;
+        wheel.timeStay = 1f;
+        wheel.TapScene();
+        game.Host.RunFrames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.RunFrames(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(wheel.spinning);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_menu_button_can_be_pressed_only_with_a_token_and_shows_how_many()
     {
         using var game = new GameHostFixture();
