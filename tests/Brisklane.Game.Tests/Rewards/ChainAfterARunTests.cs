@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brisklane.Engine.Ui;
 using Brisklane.Game.Core;
+using Brisklane.Game.Rewards;
 using Brisklane.Game.Tests.TestSupport;
 
 namespace Brisklane.Game.Tests.Rewards;
@@ -118,6 +119,10 @@ public sealed class ChainAfterARunTests
                 game.World.Input.PointerUp(centre);
                 game.Host.RunFrames(1);
                 Assert.True(wheel.spinning);
+                // Half a second held: 2.5 rounds to 2, three turns of five seconds.
+                Assert.Equal(0.5f, wheel.timeStay, 2);
+                Assert.Equal(WheelPrizes.TimeSpin(wheel.timeStay) + 1, wheel.randomTime);
+                Assert.Equal(5f * wheel.randomTime, wheel.SpinDuration);
                 Assert.True(game.RunUntil(() => wheel.openDone || !Modules.IsShown(Modules.containWheelSpin), 1500));
                 return "wheel";
             }
