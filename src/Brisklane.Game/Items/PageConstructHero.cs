@@ -92,7 +92,7 @@ public sealed class PageConstructHero : Behaviour, IPageStart
         changeMade = false;
         showError = false;
         ButtonBuyHeroClick(false);
-        Modules.PlayMusic(Modules.audioBGMenu);
+        PlayBackgroundAudio();
     }
 
     public void ChangeAllLanguage()
@@ -469,7 +469,20 @@ public sealed class PageConstructHero : Behaviour, IPageStart
             UnlockBurst.Create(World, stageSpot, ShopLook.CardChosen);
         }
         Modules.PlayAudioClipFree(Modules.ShopSound("audioBuyCoin"));
+        // The music gives way to the purchase and comes back after it.
+        if (!Component.IsAbsent(Modules.musicPlayer))
+        {
+            Modules.musicPlayer!.Stop();
+        }
+        CancelInvoke(nameof(PlayBackgroundAudio));
+        Invoke(nameof(PlayBackgroundAudio), MusicPauseSeconds);
     }
+
+    /// <summary>How long the music rests after a purchase, seconds.</summary>
+    public const float MusicPauseSeconds = 3f;
+
+    /// <summary>The menu music, looping.</summary>
+    public void PlayBackgroundAudio() => Modules.PlayMusic(Modules.audioBGMenu);
 
     private void SetButtonText(string text)
     {

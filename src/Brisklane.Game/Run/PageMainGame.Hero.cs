@@ -52,8 +52,13 @@ public sealed partial class PageMainGame
         {
             return;
         }
-        var clip = hero.PickClip(MenuBoardIsHoverbike() ? CharacterClipFields.aniJumpCable : CharacterClipFields.aniJumpSkis);
+        bool hoverbike = MenuBoardIsHoverbike();
+        var clip = hero.PickClip(hoverbike ? CharacterClipFields.aniJumpCable : CharacterClipFields.aniJumpSkis);
         hero.CallAniMenu(clip, MenuJumpClipSpeed, false);
+        if (!hoverbike)
+        {
+            Modules.PlayAudioClipFree(Modules.audioSkisJumpStart);
+        }
         float length = hero.GetAnimationLength(clip);
         if (length > 0f)
         {
