@@ -181,7 +181,7 @@ public static partial class Modules
     /// <summary>The pre-run boost buttons are made again, so a new head start or booster shows on them.</summary>
     static partial void ReCreateButtonItemBuys();
 
-    static partial void RestoreGoalFields()
+    private static void RestoreBonusFields()
     {
         lastBonusKind = -1;
         lastBonusAmount = 0;

@@ -293,7 +293,7 @@ public sealed class ItemInformation : Behaviour, ISegmentContent
             {
                 if (typeItem == TypeItems.boomTNT)
                 {
-                    Modules.onTNTPassed?.Invoke();
+                    Goals.TaskData.Report(Goals.TaskEvent.BarrelPassed);
                 }
                 Hide();
                 return;

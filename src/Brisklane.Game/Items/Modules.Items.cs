@@ -7,7 +7,7 @@ namespace Brisklane.Game.Core;
 
 /// <summary>
 /// Pickups' share of the record: the reveal range, the coin value and the HUD coin text, the rising pitch of the
-/// coin sound, the key total, the counts of taken pickups and the reports the task ladder will listen to.
+/// coin sound, the key total, and the counts of taken pickups.
 /// </summary>
 public static partial class Modules
 {
@@ -60,12 +60,6 @@ public static partial class Modules
     /// </summary>
     public static Action<TypeItems, float>? runFunctionItem;
 
-    /// <summary>Reported with the coins added by each taken coin. The task ladder listens here.</summary>
-    public static Action<int>? onCoinsCollected;
-
-    /// <summary>Reported once for each TNT charge the hero ran past. The task ladder listens here.</summary>
-    public static Action? onTNTPassed;
-
     /// <summary>Coin sound pitch: where a new streak starts, its rise per quick coin and its top.</summary>
     public const float PitchCoinStart = 0.95f;
     public const float PitchCoinStep = 0.05f;
@@ -79,14 +73,14 @@ public static partial class Modules
     /// <summary>What one coin is worth now: the doubler, the double-coin power-up and the secret-box factor.</summary>
     public static int CoinValue() => buyDoubleCoins * (useDouble ? 2 : 1) * xDiamondSecretBox;
 
-    /// <summary>A coin is taken (touched or pulled in by a magnet): it is counted, shown, heard and reported.</summary>
-    public static void AddCoinPickup(float now)
+    /// <summary>A coin is taken (touched, or <paramref name="pulled"/> in by a magnet): it is counted, shown, heard and reported to the tasks.</summary>
+    public static void AddCoinPickup(float now, bool pulled = false)
     {
         int v = CoinValue();
         coinPlayer += v;
         ShowCoinPlayer();
         PlayCoinSound(now);
-        onCoinsCollected?.Invoke(v);
+        Goals.TaskData.ReportDiamonds(v, pulled);
     }
 
     /// <summary>Writes the run's coins into the HUD coin text.</summary>
@@ -164,8 +158,6 @@ public static partial class Modules
         audioKey = null;
         countItemsTaken = new int[PickupKindCount];
         runFunctionItem = null;
-        onCoinsCollected = null;
-        onTNTPassed = null;
         RestorePowerUpFields();
     }
 

@@ -107,7 +107,7 @@ public sealed class MoveToMagnet : Behaviour
             effects.PlayEffectEatCoins(Transform.Position);
         }
         Modules.countItemsTaken[(int)TypeItems.coin]++;
-        Modules.AddCoinPickup(Time.Time);
+        Modules.AddCoinPickup(Time.Time, pulled: true);
         DestroyMe();
     }
 }

@@ -116,11 +116,6 @@ public sealed partial class HeroController
     /// <summary>The guide's hoverbike button (the boosts' part fills it in).</summary>
     partial void EnableHoverbikeButton();
 
-    partial void CountBoardStartTasks();
-
-    partial void CountBoardFinishTasks();
-
-    partial void CountBoatTasks();
 
     /// <summary>The run family becomes its ride variant: plain or magnet on the board or boat.</summary>
     private void SetRunFamilyRide()

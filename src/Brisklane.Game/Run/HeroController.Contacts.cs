@@ -341,6 +341,7 @@ public sealed partial class HeroController
             return;
         }
         Modules.countBumps++;
+        CountBumpTasks(bi);
         ColliderObjectSlowSpeed(0f);
         if (Modules.statusGame != StatusGame.play)
         {
@@ -716,6 +717,8 @@ public sealed partial class HeroController
                 }
                 return;
             case TypeItems.chestTemple:
+                // Reaching the chest wins the bonus round.
+                Goals.TaskData.Report(Goals.TaskEvent.BonusRoundWon);
                 Transform.Position = new Vector3(p.X, Transform.Position.Y, Transform.Position.Z);
                 OpenChestTemple(item);
                 SetDownTempleRun(2, 4f, false);
@@ -767,14 +770,7 @@ public sealed partial class HeroController
     /// <summary>A trigger without a pickup: the drone is caught when it carries one.</summary>
     partial void CatchFlyCamTrigger(GameObject trigger, ref bool caught);
 
-    /// <summary>A temple chest: its task events and its opening.</summary>
+    /// <summary>A temple chest opens (reaching it has already been reported to the tasks).</summary>
     partial void OpenChestTemple(ItemInformation chest);
 
-    partial void CountLandOnBarrierTasks();
-
-    partial void CountLandOnTrainTasks(string tag);
-
-    partial void CountJumpOffTrainTasks();
-
-    partial void CountCaughtTasks();
 }

@@ -48,6 +48,10 @@ public sealed partial class HeroController
         {
             return;
         }
+        if (!useBuy)
+        {
+            CountItemTasks(codeItem);
+        }
         var t = Transform;
         switch (codeItem)
         {
@@ -197,14 +201,20 @@ public sealed partial class HeroController
                 CancelInvoke(nameof(RemoveXPointSecretBox));
                 Invoke(nameof(RemoveXPointSecretBox), SecretBoxSeconds);
                 break;
+            case TypeItems.missions:
+                Modules.CollectMissionItem();
+                break;
+            case TypeItems.challenge:
+                Modules.CollectChallengeLetter(valueChallenge, indexChallenge);
+                break;
             default:
-                // Balloons, missions, challenges, bonus roads and markers are the business of their own parts.
+                // Balloons, bonus roads and markers are the business of their own parts.
                 RunOtherItem(codeItem, pointXItems);
                 break;
         }
     }
 
-    /// <summary>Items handled by other parts of the game (balloon flight, missions, bonus road…).</summary>
+    /// <summary>Items handled by other parts of the game (balloon flight, bonus road…).</summary>
     partial void RunOtherItem(TypeItems codeItem, float pointXItems);
 
     private void StartTimed(TypeItems kind, string icon)

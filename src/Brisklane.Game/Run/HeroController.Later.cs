@@ -4,7 +4,7 @@ namespace Brisklane.Game.Run;
 
 /// <summary>
 /// Where the hero's motion reaches parts of the game that are not built yet: the camera, the chaser, items and
-/// boards, bonus roads and temple stretches, the drone and the balloon, bags, obstacles, crashes and tasks. Each is
+/// boards, bonus roads and temple stretches, the drone and the balloon, bags, obstacles and crashes. Each is
 /// declared here and does nothing until its owner implements it in its own file of this class. The flags these
 /// parts read and set (<see cref="useHoverbike"/>, <see cref="flyCamCatch"/>, <see cref="overBonusRoad"/>,
 /// <see cref="stumbleSlow"/>…) already live on the hero.
@@ -74,19 +74,6 @@ public sealed partial class HeroController
     partial void ShowPanelCrack();
 
     partial void StartRunMusic();
-
-    // ---- task counters ----
-    partial void ResetLaneStayTimer();
-
-    partial void AdvanceTaskTimers(float seconds);
-
-    partial void CountJumpTasks();
-
-    partial void CountRollTasks();
-
-    partial void CountBackTasks();
-
-    partial void CountBackDoneTasks();
 
     private bool LeavingBonusRoad() => overBonusRoad;
 }

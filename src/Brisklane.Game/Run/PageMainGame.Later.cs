@@ -8,8 +8,6 @@ namespace Brisklane.Game.Run;
 /// </summary>
 public sealed partial class PageMainGame
 {
-    /// <summary>Refreshes the missions and challenge panels of the menu.</summary>
-    partial void RefreshMissionsChallengePanels();
 
     /// <summary>Hides the score-booster meter, its needle back at zero, and the booster frame.</summary>
     partial void ResetScoreBoosterMeter();
@@ -71,17 +69,9 @@ public sealed partial class PageMainGame
     /// <summary>The hero's board ride clip on the menu, looping.</summary>
     partial void PlayMenuRideClip();
 
-    /// <summary>Shows the reminder of the current task.</summary>
-    partial void AutoShowRemindTask();
-
     /// <summary>Builds the pre-run boost buttons.</summary>
     partial void CreateButtonItemBuys();
 
-    /// <summary>Shows the mission and challenge notes at the start of play.</summary>
-    partial void ShowMissionsChallenge();
-
-    /// <summary>Shows held-back task results and grants a pending page bonus.</summary>
-    partial void ShowHeldBackTaskResults();
 
     /// <summary>Starts the plane timer when the main page is shown again.</summary>
     partial void CallPlaneStart();

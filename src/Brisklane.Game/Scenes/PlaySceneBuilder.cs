@@ -291,8 +291,8 @@ public static class PlaySceneBuilder
         // ---- the score service's share: the player's card, rivals, the result message, the new-best page ----
         OnlineUiBuilder.Build(world, page, canvas);
 
-        // ---- the goals: the bonus panel ----
-        GoalsUiBuilder.Build(world, canvas);
+        // ---- the goals: task list, missions, challenge, their run-screen panels and the bonus panel ----
+        GoalsUiBuilder.Build(world, canvas, page);
 
         // ---- settings dialog, over everything else of the page ----
         Persist.SettingDialogBuilder.Build(world, canvas, page);

@@ -53,6 +53,8 @@ public static class RunSounds
         Modules.audioCable = bank.Get("audioCable");
         Modules.audioJetBall = bank.Get("audioJetBall");
         Modules.audioJumper = bank.Get("audioJumpJumper");
+        Modules.audioTaskDone = bank.Get("audioTaskDone");
+        Modules.audioChallMissDone = bank.Get("audioChallMissDone");
     }
 
     /// <summary>The music player and the pool of one-shot sources, on the run camera.</summary>

@@ -39,7 +39,7 @@ public static class SoundNames
         "audioCoin", "audioEatItem", "audioKey", "audioRocket", "audioJetpackStart", "audioJetBall", "audioCable",
         "audioChange", "audioPowerEnd", "audioEatBonusBox", "audioOpen",
         // shop, rewards, goals
-        "audioBuyCoin", "audioUpgrade", "audioPickSpinWheel", "audioBGOpenBox", "audioChallMissDone",
+        "audioBuyCoin", "audioUpgrade", "audioPickSpinWheel", "audioBGOpenBox", "audioChallMissDone", "audioTaskDone",
         // the sound triggers segments may place on the track
         "CrossingBell", "TunnelRush", "GateChime", "StationChime",
     ];

@@ -190,7 +190,7 @@ public sealed class BarrierController : Behaviour, ISegmentContent
             var tag = ReportTag();
             if (tag != null)
             {
-                Modules.onBarrierPassed?.Invoke(tag);
+                Goals.TaskData.Report(tag == TagBarrier ? Goals.TaskEvent.BarrierPassed : Goals.TaskEvent.TrainPassed);
             }
             startNow = false;
             Hide();

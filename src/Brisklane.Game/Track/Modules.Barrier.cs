@@ -5,7 +5,7 @@ using Brisklane.Engine.Ui;
 
 namespace Brisklane.Game.Core;
 
-/// <summary>Obstacles' and traps' share of the record: ranges, train paints, the coin loss of traps and the task reports.</summary>
+/// <summary>Obstacles' and traps' share of the record: ranges, train paints, and the coin loss of traps.</summary>
 public static partial class Modules
 {
     /// <summary>Oncoming obstacles move on their own only within this distance of the hero.</summary>
@@ -29,20 +29,11 @@ public static partial class Modules
     /// <summary>The snap of a trap closing on the hero.</summary>
     public static AudioClip? audioTrapClose;
 
-    /// <summary>
-    /// Reported once for each passed obstacle that counts for the task ladder, with its tag ("Barrier", "GroundTrain"
-    /// or "MonoTrain"). The task ladder listens here.
-    /// </summary>
-    public static Action<string>? onBarrierPassed;
-
-    /// <summary>Reported with the (negative) number of coins a trap took. The task ladder listens here.</summary>
-    public static Action<int>? onCoinsTaken;
-
     /// <summary>A trap takes <paramref name="numDeduction"/> coins from the run (never below 0) and says so on screen.</summary>
     public static void ExploTrapBoom(int numDeduction)
     {
         coinPlayer -= numDeduction;
-        onCoinsTaken?.Invoke(-numDeduction);
+        Goals.TaskData.Report(Goals.TaskEvent.CoinsLost, -numDeduction);
         if (coinPlayer < 0)
         {
             coinPlayer = 0;
@@ -69,7 +60,5 @@ public static partial class Modules
         mesDiamondDeduction = null;
         containMesBoom = null;
         audioTrapClose = null;
-        onBarrierPassed = null;
-        onCoinsTaken = null;
     }
 }

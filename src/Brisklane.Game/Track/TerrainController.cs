@@ -61,9 +61,6 @@ public sealed class TerrainController : Behaviour
     public bool checkFakeWaterBefore;
     public bool changeScoreTop;
 
-    /// <summary>Reports the run's score increments to the task ladder; nothing listens yet.</summary>
-    public static Action<float>? scoreProgress;
-
     /// <summary>Rival and top-score checks after the world step; nothing listens yet.</summary>
     public static Action? afterWorldStep;
 
@@ -311,7 +308,7 @@ public sealed class TerrainController : Behaviour
         float inc = d * pointBySpeed * Modules.xPointPlayer;
         Modules.scorePlayer += inc;
         SpeedCapMarks();
-        scoreProgress?.Invoke(inc);
+        Goals.TaskData.ReportScore(inc);
         PraiseTexts(inc);
         WriteHudScore();
         afterWorldStep?.Invoke();

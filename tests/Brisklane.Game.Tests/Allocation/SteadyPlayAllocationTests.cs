@@ -1,4 +1,5 @@
 using Brisklane.Game.Core;
+using Brisklane.Game.Goals;
 using Brisklane.Game.Items;
 using Brisklane.Game.Tests.TestSupport;
 using Brisklane.Game.Track;
@@ -11,7 +12,8 @@ public sealed class SteadyPlayAllocationTests
     // wake, their pickups and obstacles arm), diamonds and power-ups are taken with their effects and sounds, and the
     // HUD's score and diamond figures change every frame. The one thing that may allocate is the profile's save of
     // a key taken (the store writes its text forms at once, so the key is not lost): each costs what one save of the
-    // key count costs, measured here; and so is a board called (the stock falls by one and is saved). The first boat
+    // key count costs, measured here; and so is a board called (the stock falls by one and is saved), and a task
+    // done (the ladder's slots are saved; the stretch completes no whole page). The first boat
     // of the process shows more models on the hero than ever before, and the scene's lists grow once for them: that
     // one frame is left out.
     [Fact]
@@ -33,6 +35,12 @@ public sealed class SteadyPlayAllocationTests
         Modules.SaveSkis();
         long oneBoardSave = GC.GetAllocatedBytesForCurrentThread() - saveStart;
         int boardsBefore = Modules.countBoardsStarted;
+        TaskData.SaveTaskData();
+        saveStart = GC.GetAllocatedBytesForCurrentThread();
+        TaskData.SaveTaskData();
+        long oneTaskSave = GC.GetAllocatedBytesForCurrentThread() - saveStart;
+        int tasksBefore = TaskData.tasksCompleted;
+        int pagesBefore = TaskData.pagesCompleted;
         bool boatSeen = Modules.countBoatRides > 0;
         var track = game.World.FindObjectOfType<TerrainController>()!;
         int recycled = 0;
@@ -60,10 +68,12 @@ public sealed class SteadyPlayAllocationTests
         }
         int keysTaken = Modules.countItemsTaken[(int)TypeItems.key] - keysBefore;
         int boardsCalled = Modules.countBoardsStarted - boardsBefore;
+        int tasksDone = TaskData.tasksCompleted - tasksBefore;
 
         Assert.Equal(runsBefore, Modules.countRunsEnded);
         Assert.True(Modules.coinPlayer - coinsBefore >= 100, $"only {Modules.coinPlayer - coinsBefore} diamonds taken");
         Assert.True(recycled >= 10, $"only {recycled} segments recycled");
-        Assert.Equal((keysTaken * oneKeySave) + (boardsCalled * oneBoardSave), allocated);
+        Assert.Equal(pagesBefore, TaskData.pagesCompleted);
+        Assert.Equal((keysTaken * oneKeySave) + (boardsCalled * oneBoardSave) + (tasksDone * oneTaskSave), allocated);
     }
 }

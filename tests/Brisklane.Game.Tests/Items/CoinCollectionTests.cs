@@ -1,4 +1,5 @@
 using Brisklane.Game.Core;
+using Brisklane.Game.Goals;
 using Brisklane.Game.Items;
 
 namespace Brisklane.Game.Tests.Items;
@@ -96,8 +97,8 @@ public sealed class CoinCollectionTests
         using var t = new PickupFixture(f => PickupFixture.Slot(f, "coinDisplays",
             PickupFixture.Row("Left", -5f, 6f, 3),
             PickupFixture.Group("Charges", 5f, 1f, 14f, PickupFixture.Item("Charge", "boomTNT"))), heroX: 0f);
-        int passed = 0;
-        Modules.onTNTPassed = () => passed++;
+        // "Dodge/jump over 10 barrels" is task 37 of page 3.
+        TaskData.pageTask = 3;
         t.StartPlay();
         var coins = t.Pickups("Left");
         var charge = t.Pickups("Charges")[0];
@@ -107,9 +108,9 @@ public sealed class CoinCollectionTests
         Assert.True(charge.Transform.Position.Z <= -Modules.rangeHireBack);
         Assert.All(coins, c => Assert.False(c.GameObject.ActiveSelf || c.startNow));
         Assert.Equal(0, Modules.coinPlayer);
-        Assert.Equal(1, passed);
+        Assert.Equal(1, TaskData.countVar[37]);
         t.Frames(30);
-        Assert.Equal(1, passed);
+        Assert.Equal(1, TaskData.countVar[37]);
     }
 
     [Fact]

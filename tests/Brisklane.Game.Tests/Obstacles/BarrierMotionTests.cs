@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brisklane.Game.Core;
+using Brisklane.Game.Goals;
 using Brisklane.Game.Track;
 
 namespace Brisklane.Game.Tests.Obstacles;
@@ -127,16 +128,16 @@ public sealed class BarrierMotionTests
     }
 
     [Theory]
-    [InlineData("Barrier", "Barrier")]
-    [InlineData("GroundTrain", "GroundTrain")]
-    [InlineData("MonoTrain", "MonoTrain")]
-    [InlineData("Ramp", null)]
-    [InlineData("Untagged", null)]
-    public void A_passed_obstacle_is_hidden_behind_the_hero_and_counted_once_by_its_tag(string tag, string? counted)
+    // "Dodge 20 barriers" is task 14 of page 1, "Dodge 4000 trains" task 115 of page 11.
+    [InlineData("Barrier", 1, 14)]
+    [InlineData("GroundTrain", 11, 115)]
+    [InlineData("MonoTrain", 11, 115)]
+    [InlineData("Ramp", 1, -1)]
+    [InlineData("Untagged", 11, -1)]
+    public void A_passed_obstacle_is_hidden_behind_the_hero_and_counted_once_by_its_tag(string tag, int page, int counted)
     {
         using var w = new ObstacleWorld();
-        var reports = new List<string>();
-        Modules.onBarrierPassed = reports.Add;
+        TaskData.pageTask = page;
         var b = w.Barrier(20f, 4f, tag: tag);
         b.farMoreHide = 3f;
         b.CallStart();
@@ -145,7 +146,7 @@ public sealed class BarrierMotionTests
 
         FramesUntilNearEndReaches(w, b, retireAt + 0.5f, 600);
         Assert.True(b.GameObject.ActiveSelf);
-        Assert.Empty(reports);
+        Assert.All(TaskData.countVar, v => Assert.Equal(0, v));
         for (int i = 0; i < 20 && b.GameObject.ActiveSelf; i++)
         {
             Step(w, b);
@@ -153,7 +154,10 @@ public sealed class BarrierMotionTests
         Step(w, b);
 
         Assert.False(b.GameObject.ActiveSelf);
-        Assert.Equal(counted == null ? [] : new[] { counted }, reports);
+        for (int i = 0; i < TaskTable.TaskCount; i++)
+        {
+            Assert.Equal(i == counted ? 1 : 0, TaskData.countVar[i]);
+        }
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Brisklane.Engine.Physics;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Ui;
 using Brisklane.Game.Core;
+using Brisklane.Game.Goals;
 using Brisklane.Game.Track;
 
 namespace Brisklane.Game.Tests.Obstacles;
@@ -109,8 +110,9 @@ public sealed class TrapTests
     public void A_coin_loss_never_leaves_the_run_below_zero_and_shows_the_amount_taken(int coins, int taken, int left)
     {
         using var w = new ObstacleWorld();
-        var reports = new List<int>();
-        Modules.onCoinsTaken = reports.Add;
+        // Page 1 holds "Collect 200 diamonds in one run", which a trap's loss takes back from.
+        TaskData.pageTask = 1;
+        TaskData.countVar[12] = 150;
         Modules.coinPlayer = coins;
         var hud = w.World.CreateObject("TextCoinPlay").AddComponent<Label>();
         Modules.textCoinPlay = hud;
@@ -127,7 +129,7 @@ public sealed class TrapTests
 
         Assert.Equal(left, Modules.coinPlayer);
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.Text);
-        Assert.Equal([-taken], reports);
+        Assert.Equal(Math.Max(0, 150 - taken), TaskData.countVar[12]);
         var shown = Assert.Single(panel.Transform.Children).GameObject;
         Assert.True(shown.ActiveSelf);
         Assert.Equal(Vector2.Zero, shown.GetComponent<UiRect>()!.AnchoredPosition);
