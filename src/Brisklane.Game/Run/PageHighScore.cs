@@ -36,6 +36,8 @@ public sealed class PageHighScore : Behaviour, IPageStart
 
     public void CallStart()
     {
+        // "Beat Your High Score".
+        Goals.TaskData.Report(Goals.TaskEvent.NewBest);
         SetText(textTitleHighScore, Modules.MenuText("otherNewHighScore", "NEW HIGH SCORE"));
         SetText(textTapToContinue, Modules.MenuText("otherTapContinue", "Tap to continue"));
         var effect = textHighScore?.GameObject.GetComponent<EffectUpScore>();
