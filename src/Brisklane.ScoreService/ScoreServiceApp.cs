@@ -51,7 +51,7 @@ public static class ScoreServiceApp
         builder.Services.AddSingleton(sp => new WeekClock(sp.GetRequiredService<TimeProvider>()));
         builder.Services.AddSingleton<IScoreStore>(_ => CreateStore(options));
         builder.Services.AddSingleton(_ => DailyRecords.Load(Resolve(options.DailyFile, AppContext.BaseDirectory)));
-        builder.Services.AddSingleton(_ => new DeviceRateLimiter(options.PostsPerDevice, TimeSpan.FromSeconds(options.RateWindowSeconds)));
+        builder.Services.AddSingleton(sp => new DeviceRateLimiter(options.PostsPerDevice, TimeSpan.FromSeconds(options.RateWindowSeconds), sp.GetRequiredService<TimeProvider>()));
         builder.Services.AddRateLimiter(limits =>
         {
             limits.OnRejected = async (rejected, token) =>

@@ -1,51 +1,108 @@
-using System.Threading.RateLimiting;
+using System.Collections.Concurrent;
 
 namespace Brisklane.ScoreService.Web;
 
 /// <summary>
-/// Posts per device identifier, on ASP.NET Core's rate limiter. The identifier is inside the form, so this limit
-/// is taken by the handler once the form is read and checked; the limit per remote address is the middleware's.
-/// A partitioned limiter keeps one lock over all its partitions and visits every partition ten times a second,
-/// so with many devices the partitions are spread over several limiters by a hash of the identifier.
+/// Posts per device identifier: a fixed window per device, opened by its first post, holding a number of posts. The
+/// identifier is inside the form, so this limit is taken by the handler once the form is read and checked; the limit
+/// per remote address is the middleware's.
 /// </summary>
-public sealed class DeviceRateLimiter : IDisposable
+/// <remarks>
+/// A service sees a great many devices. Each window is checked only when its device posts, and windows that have run
+/// out are swept once a window length, so the work per post stays the same however many devices there are (ASP.NET's
+/// partitioned limiter visits every partition under one lock ten times a second, which with a million devices took a
+/// seventh of the service's processor time).
+/// </remarks>
+public sealed class DeviceRateLimiter
 {
-    private const int Shards = 64;
+    private readonly int permits;
+    private readonly long windowTicks;
+    private readonly TimeProvider clock;
+    private readonly ConcurrentDictionary<string, Window> windows = new(StringComparer.Ordinal);
+    private long nextSweep;
 
-    // What a device gets when devices have no limit.
-    private static readonly RateLimitLease NoLimit = RateLimitPartition.GetNoLimiter(0).Factory(0).AttemptAcquire();
+    /// <param name="permits">Posts a device may make in a window; 0 or less: no limit.</param>
+    /// <param name="window">How long a device's window lasts from its first post.</param>
+    /// <param name="clock">The service's clock (the system's when not given).</param>
+    public DeviceRateLimiter(int permits, TimeSpan window, TimeProvider? clock = null)
+    {
+        this.permits = permits;
+        windowTicks = Math.Max(1, window.Ticks);
+        this.clock = clock ?? TimeProvider.System;
+        nextSweep = this.clock.GetUtcNow().UtcTicks + windowTicks;
+    }
 
-    private readonly PartitionedRateLimiter<string>[]? shards;
+    /// <summary>Devices with a window held (open, or run out and not swept yet).</summary>
+    public int DevicesHeld => windows.Count;
 
-    public DeviceRateLimiter(int permits, TimeSpan window)
+    /// <summary>Takes one post of the device's allowance; false when the window has none left.</summary>
+    public bool TryAcquire(string device)
     {
         if (permits <= 0)
+        {
+            return true;
+        }
+
+        long now = clock.GetUtcNow().UtcTicks;
+        bool acquired;
+        while (true)
+        {
+            var w = windows.GetOrAdd(device, static _ => new Window { Start = long.MinValue });
+            lock (w)
+            {
+                if (w.Swept)
+                {
+                    // Swept between the lookup and the lock: take the device's new window.
+                    continue;
+                }
+
+                if (w.Start == long.MinValue || now - w.Start >= windowTicks)
+                {
+                    w.Start = now;
+                    w.Count = 0;
+                }
+
+                acquired = w.Count < permits;
+                if (acquired)
+                {
+                    w.Count++;
+                }
+            }
+
+            break;
+        }
+
+        SweepIfDue(now);
+        return acquired;
+    }
+
+    // One caller at a time sweeps, once a window length: the windows that have run out are let go.
+    private void SweepIfDue(long now)
+    {
+        long due = Volatile.Read(ref nextSweep);
+        if (now < due || Interlocked.CompareExchange(ref nextSweep, now + windowTicks, due) != due)
         {
             return;
         }
 
-        shards = new PartitionedRateLimiter<string>[Shards];
-        for (var i = 0; i < Shards; i++)
+        foreach (var entry in windows)
         {
-            shards[i] = PartitionedRateLimiter.Create<string, string>(device =>
-                RateLimitPartition.GetFixedWindowLimiter(device, _ => new FixedWindowRateLimiterOptions
+            var w = entry.Value;
+            lock (w)
+            {
+                if (w.Start != long.MinValue && now - w.Start >= windowTicks)
                 {
-                    PermitLimit = permits,
-                    Window = window,
-                    QueueLimit = 0,
-                }));
+                    w.Swept = true;
+                    windows.TryRemove(entry);
+                }
+            }
         }
     }
 
-    /// <summary>Takes one post of the device's allowance; the lease says whether there was one.</summary>
-    public RateLimitLease Acquire(string device) =>
-        shards is null ? NoLimit : shards[(int)((uint)StringComparer.Ordinal.GetHashCode(device) % Shards)].AttemptAcquire(device);
-
-    public void Dispose()
+    private sealed class Window
     {
-        foreach (var shard in shards ?? [])
-        {
-            shard.Dispose();
-        }
+        public long Start;
+        public int Count;
+        public bool Swept;
     }
 }

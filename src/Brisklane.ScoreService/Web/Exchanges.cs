@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using System.Threading.RateLimiting;
 using Brisklane.ScoreService.Content;
 using Brisklane.ScoreService.Pictures;
 using Brisklane.ScoreService.Protocol;
@@ -71,8 +70,7 @@ public static partial class Exchanges
         }
 
         var limiter = context.RequestServices.GetRequiredService<DeviceRateLimiter>();
-        using var lease = limiter.Acquire(device);
-        if (!lease.IsAcquired)
+        if (!limiter.TryAcquire(device))
         {
             return TooMany();
         }
