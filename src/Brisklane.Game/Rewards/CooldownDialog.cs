@@ -40,6 +40,9 @@ public abstract class CooldownDialog : Behaviour, ILanguagePage
 
     protected override void Awake() => HandleCall(nameof(UpdateTime), UpdateTime);
 
+    /// <summary>However the dialog was closed (its button, the menu closing every dialog), the look at the time stops.</summary>
+    protected override void OnDisable() => CancelInvoke(nameof(UpdateTime));
+
     /// <summary>Opens the dialog and looks at the time every second while it is open.</summary>
     public void ShowMessageBox()
     {

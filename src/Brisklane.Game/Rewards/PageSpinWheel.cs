@@ -107,6 +107,13 @@ public sealed partial class PageSpinWheel : Behaviour, IPageStart, ILanguagePage
         }
     }
 
+    /// <summary>A hidden wheel stops blinking.</summary>
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(BlinkLights));
+        CancelInvoke(nameof(PlayResultPanel));
+    }
+
     /// <summary>Opens the wheel, ready for a spin.</summary>
     public void CallStart()
     {

@@ -39,6 +39,21 @@ public sealed class CooldownAndFreeStuffTests
         Assert.Equal(since < 0 ? Now.AddSeconds(-since).Year : Now.Year, game.Preferences.GetInt(Modules.CooldownKeyPrefix + "Year"));
     }
 
+    [Fact]
+    public void A_dialog_closed_with_the_others_of_the_menu_stops_looking_at_the_time()
+    {
+        using var game = new GameHostFixture();
+        game.Host.RunFrames(2);
+        var dialog = game.Page.getKeysBox!;
+        game.Page.ButtonKeyMenuClick();
+        Assert.True(dialog.IsInvoking(nameof(CooldownDialog.UpdateTime)));
+
+        game.Page.DisableMessageBox();
+
+        Assert.False(Modules.IsShown(dialog.GameObject));
+        Assert.False(dialog.IsInvoking(nameof(CooldownDialog.UpdateTime)));
+    }
+
     [Theory]
     // which dialog, advert watched → keys and boards gained
     [InlineData("key", true, 1, 0)]
