@@ -63,6 +63,11 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         Page().ResetGame();
         window.Frames(SettleFrames);
         Shoot("menu");
+        // The first check of the menu's counts shows the stocks as gains beside them.
+        Expect(window.RunUntil(() => Page().parentSkis?.Parent?.Find(PageMainGame.EffectAddPointName)?.GameObject
+            .GetComponent<Brisklane.Game.Items.MessageBoom>()?.IsPlaying == true, 180), "the menu's gain of boards");
+        window.Frames(6);
+        Shoot("menu-counts");
     }
 
     private void Street()
@@ -138,13 +143,15 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         Expect(Modules.usePower && Modules.useMagnet && Modules.useXPoint, "three power-ups running");
         Shoot("panels");
 
-        // A secret box's multiplier under the HUD's figures, then the frenzy's banner over the run.
-        hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.secretBox, x, false);
-        window.Frames(20);
-        Shoot("multiplier");
+        // The frenzy's banner over the run (taken once no praise is showing), then a secret box's multiplier under the
+        // HUD's figures.
+        Expect(window.RunUntil(() => !TextEffectShowing(), 10), "the praise over the run to end");
         hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.doubleCoin, x, false);
         window.Frames(25);
         Shoot("frenzy");
+        hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.secretBox, x, false);
+        window.Frames(20);
+        Shoot("multiplier");
 
         hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.jetpack, hero.Transform.Position.X, false);
         Expect(window.RunUntil(() => hero.Transform.Position.Y >= 0.95f * hero.jumpRocketHeight, 6), "the jetpack's lift-off");
@@ -159,6 +166,20 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         window.Frames(40);
         Shoot("boat");
         Expect(window.RunUntil(() => !Modules.useBoat, 30), "dry ground after the canal");
+    }
+
+    /// <summary>A praise or another text is showing over the run.</summary>
+    private static bool TextEffectShowing()
+    {
+        var parent = Modules.parentTextEffect;
+        for (int i = 0; parent != null && i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).GameObject.GetComponent<TextEffect>() is { IsPlaying: true })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>No canal under the hero or in the next 60 units of track.</summary>

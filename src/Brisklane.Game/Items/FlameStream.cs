@@ -85,8 +85,9 @@ public sealed class FlameStream : Behaviour
             chips[i].LocalPosition = at;
             float s = size * (1f - (0.65f * p));
             chips[i].LocalScale = new Vector3(s, s, s);
+            // Hot and nearly whole for the first part of its life, then cooling and fading out.
             var c = Color.Lerp(hot, cool, p);
-            models[i].Color = c.WithAlpha(maxAlpha * (1f - p));
+            models[i].Color = c.WithAlpha(maxAlpha * (1f - (p * p)));
         }
     }
 }

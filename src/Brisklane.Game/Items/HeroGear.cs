@@ -257,7 +257,7 @@ public static class HeroGear
 
     /// <summary>Riding speeds of the board's flames, and of their burst after a roll (metres a second).</summary>
     public const float BoardFlameNormal = 1.4f;
-    public const float BoardFlameBurst = 5.5f;
+    public const float BoardFlameBurst = 7f;
 
     /// <summary>The back end of a catalogue board's deck (its tail, along −z).</summary>
     private static float TailOf(IReadOnlyList<GearPart> parts)
@@ -278,7 +278,11 @@ public static class HeroGear
         var flames = m.AddComponent<PlayFlameSkis>();
         for (int side = -1; side <= 1; side += 2)
         {
-            var stream = FlameStream.Build(m, side < 0 ? "Flame Left" : "Flame Right", new(side * 0.16f, 0f, tailZ), -Vector3.UnitZ, 6, BoardFlameNormal, 0.08f);
+            var stream = FlameStream.Build(m, side < 0 ? "Flame Left" : "Flame Right", new(side * 0.16f, 0.04f, tailZ - 0.12f), -Vector3.UnitZ, 7, BoardFlameNormal, 0.14f);
+            // Bright at the nozzle so the flame reads as fire over a dark track, fading out along its length.
+            stream.maxAlpha = 0.9f;
+            stream.hot = new Color(1f, 0.82f, 0.3f);
+            stream.cool = new Color(1f, 0.32f, 0.05f);
             flames.listFrames.Add(new FlameSkisEffect { effect = stream, normalValue = BoardFlameNormal, speedValue = BoardFlameBurst });
         }
         var sparks = m.AddComponent<PlaySparksSkis>();

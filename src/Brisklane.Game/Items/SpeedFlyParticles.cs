@@ -23,8 +23,8 @@ public sealed class SpeedFlyParticles : Behaviour
     public float fadeIn = 0.25f;
     public float fadeOut = 0.12f;
 
-    public Color colour = new(0.92f, 0.97f, 1f);
-    public float maxAlpha = 0.28f;
+    public Color colour = new(0.4f, 0.8f, 1f);
+    public float maxAlpha = 0.6f;
 
     private readonly List<Transform> streaks = new();
     private readonly List<ModelRenderer> models = new();
@@ -51,7 +51,7 @@ public sealed class SpeedFlyParticles : Behaviour
             float a = i * 2.39996f;
             float side = (i % 2 == 0) ? -1f : 1f;
             var at = new Vector3(side * (1.7f + (1.6f * Frac(a))), -1.2f + (3.4f * Frac(a * 1.7f)), fly.far);
-            var streak = ModelParts.Add(o, "Streak", Shape.Box, at, Vector3.Zero, new Vector3(0.025f, 0.025f, 1.6f), fly.colour, unlit: true);
+            var streak = ModelParts.Add(o, "Streak", Shape.Box, at, Vector3.Zero, new Vector3(0.045f, 0.045f, 2f), fly.colour, unlit: true);
             var model = streak.GetComponent<ModelRenderer>()!;
             model.Enabled = false;
             fly.streaks.Add(streak.Transform);

@@ -23,7 +23,7 @@ public static class BoomMessageBuilder
 
     public static void Build(World world, Transform play)
     {
-        var holder = UiBuild.Pinned(world, HolderName, play, new Vector2(1f, 1f), new Vector2(180f, 60f), new Vector2(-100f, -185f)).Transform;
+        var holder = UiBuild.Pinned(world, HolderName, play, new Vector2(1f, 1f), new Vector2(180f, 60f), new Vector2(-100f, -197f)).Transform;
         Modules.containMesBoom = holder;
         Modules.mesDiamondDeduction = Loss(world, holder);
         Modules.mesMultiplyX30 = Multiply(world, holder, 30);

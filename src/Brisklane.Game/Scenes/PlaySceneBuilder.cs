@@ -134,8 +134,8 @@ public static class PlaySceneBuilder
         var label = UiBuild.Text(world, "Label" + name, pill.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 36f), new Vector2(58f, 0f), caption, 18, TextAlignment.MiddleLeft);
         label.Color = new Color(0.8f, 0.88f, 1f);
         var count = UiBuild.Text(world, "TextTotal" + name, pill.Transform, new Vector2(1f, 0.5f), new Vector2(70f, 36f), new Vector2(-45f, 0f), "0", 24, TextAlignment.MiddleRight);
-        // A gain floats up just right of the pill, in the free space beside it.
-        var gain = UiBuild.Pinned(world, PageMainGame.EffectAddPointName, pill.Transform, new Vector2(1f, 0.5f), new Vector2(70f, 36f), new Vector2(40f, 0f));
+        // A gain floats up right of the pill, past its buy button, in the free space beside it.
+        var gain = UiBuild.Pinned(world, PageMainGame.EffectAddPointName, pill.Transform, new Vector2(1f, 0.5f), new Vector2(70f, 36f), new Vector2(95f, 0f));
         var boom = gain.AddComponent<Items.MessageBoom>();
         boom.prefix = '+';
         boom.duration = PageMainGame.EffectAddPointSeconds;
