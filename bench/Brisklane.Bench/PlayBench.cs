@@ -99,6 +99,7 @@ internal static class PlayBench
         {
             Frame(world, app);
         }
+
         var samples = new double[MomentFrames];
         int lasted = 0;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -119,10 +120,26 @@ internal static class PlayBench
 
     private static void WaitForPlainRun(World world, BrisklaneApp app)
     {
-        for (int i = 0; i < 1800 && !(Modules.statusGame == StatusGame.play && !Brisklane.Game.Run.HeroController.ItemLiftActive() && !Modules.useSkis && !Modules.useBoat); i++)
+        // On foot, in play, and with no canal in the next stretch (a canal would turn a board into the boat at once).
+        for (int i = 0; i < 1800 && !(Modules.statusGame == StatusGame.play && !Brisklane.Game.Run.HeroController.ItemLiftActive() && !Modules.useSkis
+            && !Modules.useBoat && DryAhead(world)); i++)
         {
             Frame(world, app);
         }
+    }
+
+    /// <summary>No water under the hero or in the next 120 units of track.</summary>
+    private static bool DryAhead(World world)
+    {
+        for (float z = 0f; z <= 120f; z += 10f)
+        {
+            if (world.Physics.Raycast(new System.Numerics.Vector3(0f, 30f, z), -System.Numerics.Vector3.UnitY, out var hit, 60f, Brisklane.Game.Run.HeroController.ProbeMask)
+                && hit.GameObject.CompareTag(Brisklane.Game.Run.HeroController.WaterSurfaceTag))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static void Frame(World world, BrisklaneApp app)
