@@ -122,6 +122,7 @@ public static partial class Modules
         SetShown(panelChangeSky, false);
         ResetChangeMapLook();
         useSkisAfterBuy = reloadItemBuy = false;
+        countBoostersUsedRun = countHeadStartsUsedRun = coinsSpentInRunDialogs = 0;
         nextPageOpenBox = nextPageScratchCard = "";
         winRunning = 0;
         playDogecoinMode = false;
@@ -300,7 +301,7 @@ public static partial class Modules
         useXPoint = useCable = useJetBall = useDouble = useBonus = useTemple = useTakeBag = false;
     }
 
-    private static void DestroyChildren(GameObject? parent)
+    public static void DestroyChildren(GameObject? parent)
     {
         if (GameObject.IsAbsent(parent))
         {

@@ -1,28 +1,37 @@
-using Brisklane.Engine.Scene;
+using Brisklane.Engine.Ui;
 using Brisklane.Game.Core;
 
 namespace Brisklane.Game.Items;
 
 /// <summary>
-/// The dialog offered when the player asks for a board and owns none. The run waits while it is open; closing it
-/// lets the run go on. (Buying boards from it belongs to the pre-run boosts.)
+/// The boards' purchase dialog (300 diamonds each), offered when the player asks for a board and owns none. After
+/// it, when a board is owned, the hero rides one as soon as the countdown ends.
 /// </summary>
-public sealed class MessageBuyHoverMore : Behaviour
+public sealed class MessageBuyHoverMore : MessageBuyMore
 {
-    private float scaleBefore = 1f;
+    /// <summary>The picture of the player's own board.</summary>
+    public Image? iconHover;
 
-    /// <summary>The dialog has just opened: the run waits.</summary>
-    public void StartShowMessage()
+    public override int Price => Modules.PriceHoverboard;
+
+    protected override int Stock
     {
-        scaleBefore = Time.TimeScale > 0f ? Time.TimeScale : 1f;
-        Time.TimeScale = 0f;
+        get => Modules.totalSkis;
+        set => Modules.totalSkis = value;
     }
 
-    /// <summary>The close button: the dialog goes and the run goes on.</summary>
-    public void ButtonCloseClick()
+    protected override int Cap => Modules.maxHoverboard;
+
+    protected override void SaveStock() => Modules.SaveSkis();
+
+    protected override void RequestAfterResume() => Modules.useSkisAfterBuy = true;
+
+    public override void StartShowMessage()
     {
-        Modules.PlayAudioClipFree(Modules.audioButton);
-        Time.TimeScale = scaleBefore;
-        Modules.CloseDialog(GameObject);
+        base.StartShowMessage();
+        if (iconHover != null)
+        {
+            iconHover.Sprite = GearCatalog.ChangeIconHoverboard(GearCatalog.MySkis().idSkis);
+        }
     }
 }

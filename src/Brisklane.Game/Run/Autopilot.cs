@@ -13,7 +13,7 @@ namespace Brisklane.Game.Run;
 /// declines revive offers (or, with <see cref="acceptRevives"/>, pays keys or watches the advert), and starts the
 /// next run from the results page. It never moves the hero or writes game state.
 /// </summary>
-public sealed class Autopilot : Behaviour
+public sealed partial class Autopilot : Behaviour
 {
     public const string ObjectName = "Autopilot";
 
@@ -125,7 +125,7 @@ public sealed class Autopilot : Behaviour
     {
         float dt = Time.DeltaTime;
         CountRunTime(dt);
-        if (Time.TimeScale == 0f)
+        if (HandleBuyDialogs() || Time.TimeScale == 0f)
         {
             return;
         }
@@ -139,6 +139,7 @@ public sealed class Autopilot : Behaviour
             {
                 return;
             }
+            UseBoosts();
             Steer(dt);
         }
     }
@@ -165,7 +166,14 @@ public sealed class Autopilot : Behaviour
             : shown == Modules.MenuText("playSwipeRight", HeroController.TextSwipeRight) ? Key.Right
             : shown == Modules.MenuText("playSwipeUp", HeroController.TextSwipeUp) ? Key.Up
             : shown == Modules.MenuText("playSwipeDown", HeroController.TextSwipeDown) ? Key.Down
+            : shown == Modules.MenuText("playUseHoverboard", "") ? Key.Space
             : Key.None;
+        if (key == Key.None && shown == Modules.MenuText("playUseHoverbike", HeroController.TextUseHoverbike))
+        {
+            PressBoost(Items.ButtonItemBuy.CodeHeadStart);
+            lastGuidePress = Time.Time;
+            return true;
+        }
         if (key != Key.None)
         {
             World.Input.TapKey(key);
@@ -578,6 +586,9 @@ public sealed class Autopilot : Behaviour
         report["autopilotRevivesAccepted"] = pilot.revivesAccepted;
         report["autopilotRevivesDeclined"] = pilot.revivesDeclined;
         report["autopilotResultsPlayPresses"] = pilot.resultsPlayPresses;
+        report["autopilotBoostersPressed"] = pilot.boostersPressed;
+        report["autopilotHeadStartsPressed"] = pilot.headStartsPressed;
+        report["autopilotDialogPurchases"] = pilot.dialogPurchases;
     }
 
     private static string JoinSeconds(List<float> values)

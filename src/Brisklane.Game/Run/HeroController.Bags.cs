@@ -17,9 +17,6 @@ public sealed partial class HeroController
     public const int DeliveryBonusMin = 200;
     public const int DeliveryBonusMax = 499;
 
-    /// <summary>The title of the delivery bonus.</summary>
-    public const string TextDeliveryComplete = "Delivery complete!";
-
     /// <summary>The hero carries a bag; the hand-over clip plays.</summary>
     public bool useBag;
     public bool takeBag;
@@ -100,7 +97,7 @@ public sealed partial class HeroController
         int bonus = World.Random.Range(DeliveryBonusMin, DeliveryBonusMax + 1);
         Modules.lastDeliveryBonus = bonus;
         Modules.countDeliveries++;
-        GrantDeliveryBonus(bonus);
+        Modules.BonusMissionsChallenge(Modules.BonusDiamonds, Lang.AllLanguages.Text("playDeliveryComplete"), bonus, false);
         // The point itself was put away by the new cycle.
         point.ResetItem();
     }

@@ -113,9 +113,6 @@ public sealed partial class HeroController
         EndGuide();
     }
 
-    /// <summary>The guide's hoverbike button (the boosts' part fills it in).</summary>
-    partial void EnableHoverbikeButton();
-
 
     /// <summary>The run family becomes its ride variant: plain or magnet on the board or boat.</summary>
     private void SetRunFamilyRide()

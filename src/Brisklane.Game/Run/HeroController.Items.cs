@@ -320,6 +320,8 @@ public sealed partial class HeroController
         {
             Modules.speedGame = oldSpeedRun;
             oldSpeedRun = -1f;
+            // The score boosters' floor holds under a speed given back.
+            Modules.UpdateSpeedScoreBooster();
         }
         Modules.StopSpeedFly();
         if (myCollider != null)

@@ -64,10 +64,6 @@ public sealed partial class HeroController
 
     partial void StartFlyCamNow();
 
-    // ---- goals ----
-    /// <summary>The diamonds of a delivery, paid through the missions' bonus routine (the goals' part fills it in).</summary>
-    partial void GrantDeliveryBonus(int amount);
-
     // ---- obstacles, crashes, run music ----
     partial void ReadBarrier(GameObject hit, ref bool isObstacle, ref bool neverDestroy);
 

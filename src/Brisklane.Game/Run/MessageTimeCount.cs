@@ -9,7 +9,7 @@ namespace Brisklane.Game.Run;
 /// The resume countdown: shows "Start in" and a figure counting down from <see cref="numberBegin"/> once per second of
 /// real time. At 0 the game runs again, and what was bought during the pause takes effect.
 /// </summary>
-public sealed partial class MessageTimeCount : Behaviour
+public sealed class MessageTimeCount : Behaviour
 {
     public const string TextStartIn = "Start in";
 
@@ -84,7 +84,7 @@ public sealed partial class MessageTimeCount : Behaviour
         }
         if (Modules.reloadItemBuy)
         {
-            ReCreateButtonItemBuys();
+            Modules.reCreateButtonItemBuys?.Invoke();
             Modules.reloadItemBuy = false;
         }
         World.Destroy(finished.GameObject);
@@ -112,7 +112,4 @@ public sealed partial class MessageTimeCount : Behaviour
             hero!.GetComponent<HeroController>()?.UseSkis();
         }
     }
-
-    /// <summary>The boost buttons are rebuilt.</summary>
-    partial void ReCreateButtonItemBuys();
 }

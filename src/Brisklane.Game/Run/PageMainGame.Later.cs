@@ -9,12 +9,6 @@ namespace Brisklane.Game.Run;
 public sealed partial class PageMainGame
 {
 
-    /// <summary>Hides the score-booster meter, its needle back at zero, and the booster frame.</summary>
-    partial void ResetScoreBoosterMeter();
-
-    /// <summary>Turns the score-booster needle toward its angle while the meter is shown.</summary>
-    partial void UpdateScoreBoosterMeter();
-
     /// <summary>Resets the fly-cam spawner.</summary>
     partial void ResetFlyCam();
 
@@ -68,9 +62,6 @@ public sealed partial class PageMainGame
 
     /// <summary>The hero's board ride clip on the menu, looping.</summary>
     partial void PlayMenuRideClip();
-
-    /// <summary>Builds the pre-run boost buttons.</summary>
-    partial void CreateButtonItemBuys();
 
 
     /// <summary>Starts the plane timer when the main page is shown again.</summary>

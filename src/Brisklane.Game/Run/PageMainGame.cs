@@ -661,7 +661,7 @@ public sealed partial class PageMainGame : Behaviour
             return false;
         }
         if (Modules.IsShown(Modules.mesSaveMeBox) || Modules.IsShown(Modules.mesSaveMeFullBox) || Modules.IsShown(Modules.bonusFirstBox)
-            || Modules.IsShown(Modules.mesBuyHoverMore))
+            || Modules.IsShown(Modules.mesBuyHoverMore) || Modules.IsShown(Modules.mesBuyScoreMore))
         {
             return false;
         }

@@ -280,6 +280,9 @@ public static class PlaySceneBuilder
         count.effectTimeShow = BuildCountFigure(world, countObject.Transform);
         pause.countTimeResume = count;
         page.countTimeResume = count;
+
+        // ---- the boost buttons, the booster meter and the purchase dialogs ----
+        BoostUiBuilder.Build(world, page, play.Transform, canvas);
         countObject.SetActive(false);
 
         // ---- revive offer and first-run gift ----

@@ -10,7 +10,7 @@ namespace Brisklane.Game.Scenes;
 
 /// <summary>
 /// The play layer's power-up interface: the holder of the timer panels along the bottom, the gain figure beside the
-/// multiplier, the board button that reminds the player of his boards, and the dialog offered when he has none.
+/// multiplier and the board button that reminds the player of his boards.
 /// </summary>
 public static class PowerUpUiBuilder
 {
@@ -58,23 +58,5 @@ public static class PowerUpUiBuilder
         warning.textNumber = count;
         button.GameObject.SetActive(false);
         Modules.buttonHoverboard = button.GameObject;
-
-        var dialog = UiBuild.Stretch(world, "mesBuyHoverMore", canvas);
-        var shade = dialog.AddComponent<Image>();
-        shade.Color = new Color(0f, 0f, 0f, 0.45f);
-        shade.BlocksPointer = true;
-        DialogController.AddTo(dialog);
-        var message = dialog.AddComponent<MessageBuyHoverMore>();
-        var box = UiBuild.Panel(world, "Box", dialog.Transform, new Vector2(0.5f, 0.5f), new Vector2(360f, 280f), Vector2.Zero, PanelColour).Transform;
-        UiBuild.Text(world, "TextTitle", box, new Vector2(0.5f, 1f), new Vector2(320f, 50f), new Vector2(0f, -40f), "No boards left", 32);
-        var boardIcon = UiBuild.Pinned(world, "Icon", box, new Vector2(0.5f, 0.5f), new Vector2(72f, 72f), new Vector2(0f, 20f)).AddComponent<Image>();
-        boardIcon.Sprite = "icon:board";
-        boardIcon.Color = BoardBlue;
-        boardIcon.GameObject.AddComponent<BoardIcon>();
-        var note = UiBuild.Text(world, "TextNote", box, new Vector2(0.5f, 0.5f), new Vector2(320f, 40f), new Vector2(0f, -40f), "Pick boards up on the track", 20);
-        note.Color = new Color(0.8f, 0.88f, 1f);
-        UiBuild.MakeButton(world, "ButtonClose", box, new Vector2(0.5f, 0f), new Vector2(200f, 60f), new Vector2(0f, 50f), "Close", BoardBlue, message.ButtonCloseClick);
-        dialog.SetActive(false);
-        Modules.mesBuyHoverMore = dialog;
     }
 }
