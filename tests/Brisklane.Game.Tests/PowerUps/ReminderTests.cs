@@ -52,11 +52,11 @@ public sealed class ReminderTests
         Assert.True(dialog.ActiveSelf);
         Assert.Equal(0f, g.World.Clock.TimeScale);
 
-        g.Click(GameHostFixture.FindButton(dialog, "ButtonClose"));
+        g.Click(GameHostFixture.FindButton(dialog, "ButtonCancel"));
         g.Host.RunFrames(30);
-
         Assert.False(dialog.ActiveSelf);
-        Assert.Equal(1f, g.World.Clock.TimeScale);
+        // The run goes on after the resume countdown.
+        Assert.True(g.RunUntil(() => g.World.Clock.TimeScale == 1f, 300), "the run did not resume");
         Assert.False(Modules.useSkis);
     }
 
