@@ -197,7 +197,7 @@ public sealed class ButtonItemBuy : Behaviour
             Close();
             return;
         }
-        CountScoreBoosterTasks?.Invoke();
+        Goals.TaskData.Report(Goals.TaskEvent.ScoreBoosterUsed);
         Modules.totalScoreBooster -= 1;
         Modules.SaveScoreBooster();
         ShowStock(Modules.totalScoreBooster);
@@ -216,9 +216,6 @@ public sealed class ButtonItemBuy : Behaviour
             AutoHide();
         }
     }
-
-    /// <summary>The task events of a score booster used (the task ladder sets it).</summary>
-    public static Action? CountScoreBoosterTasks;
 
     private static HeroController? Hero()
     {

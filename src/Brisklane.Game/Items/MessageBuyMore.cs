@@ -74,7 +74,7 @@ public abstract class MessageBuyMore : Behaviour
             return;
         }
         Modules.PlayAudioClipFree(Modules.Sound("audioBuyCoin"));
-        CountSpendingTasks?.Invoke(Price);
+        Goals.TaskData.ReportSpend(Price);
         Modules.PayInRun(Price, () =>
         {
             Stock = Math.Min(Cap, Stock + 1);
@@ -101,9 +101,6 @@ public abstract class MessageBuyMore : Behaviour
         Modules.PlayAudioClipFree(Modules.audioButton);
         RequestAfterResume();
     }
-
-    /// <summary>The spending tasks count the diamonds a purchase costs (the task ladder sets it).</summary>
-    public static Action<int>? CountSpendingTasks;
 
     private void Refuse(string key)
     {
