@@ -165,7 +165,7 @@ internal sealed class GameSession : IDisposable
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>The report of the run so far.</summary>
-    public RunReport MakeReport(string mode, (double Mean, double P99)? renderMs = null, Exception? error = null, StartupTimes? startup = null)
+    public RunReport MakeReport(string mode, (double Mean, double P99)? renderMs = null, Exception? error = null, StartupTimes? startup = null, Rendering.FrameBudget? budget = null, int? skyRedraws = null)
     {
         var game = new Dictionary<string, object?>(StringComparer.Ordinal);
         if (error == null)
@@ -201,6 +201,8 @@ internal sealed class GameSession : IDisposable
             Mode = mode,
             RenderMs = renderMs,
             Startup = startup,
+            SkyRedraws = skyRedraws,
+            RenderLevelSeconds = budget == null ? null : [budget.SecondsAt(0), budget.SecondsAt(1), budget.SecondsAt(2), budget.SecondsAt(3)],
             Error = error == null ? null : $"{error.GetType().Name}: {error.Message}",
             Game = game,
         };

@@ -40,6 +40,12 @@ internal sealed class RunReport
     /// <summary>Draw cost of the window's frames; null for a headless run.</summary>
     public (double Mean, double P99)? RenderMs { get; init; }
 
+    /// <summary>Seconds the renderer drew at each level of its frame budget (everything, without cloud detail, without highlights too, without far scenery too); null headless.</summary>
+    public double[]? RenderLevelSeconds { get; init; }
+
+    /// <summary>Frames whose sky was drawn again rather than copied from the frame before; null headless.</summary>
+    public int? SkyRedraws { get; init; }
+
     /// <summary>How long the start took, step by step; null when it was not measured.</summary>
     public StartupTimes? Startup { get; init; }
 
@@ -51,7 +57,7 @@ internal sealed class RunReport
 
     private static readonly HashSet<string> HostNames = new(StringComparer.Ordinal)
     {
-        "frames", "simulatedSeconds", "realSeconds", "frameMs", "playFrameMs", "allocatedBytesPerFrame", "windowAllocatedBytesPerFrame", "gcCounts", "seed", "mode", "renderMs", "startupMs", "error",
+        "frames", "simulatedSeconds", "realSeconds", "frameMs", "playFrameMs", "allocatedBytesPerFrame", "windowAllocatedBytesPerFrame", "gcCounts", "seed", "mode", "renderMs", "renderLevelSeconds", "skyRedraws", "startupMs", "error",
     };
 
     public void WriteTo(Stream stream)
@@ -71,6 +77,19 @@ internal sealed class RunReport
         if (RenderMs is { } r)
         {
             WritePair(w, "renderMs", r.Mean, r.P99);
+        }
+        if (RenderLevelSeconds is { Length: 4 } levels)
+        {
+            w.WriteStartObject("renderLevelSeconds");
+            w.WriteNumber("full", Round(levels[0], 1));
+            w.WriteNumber("noCloudDetail", Round(levels[1], 1));
+            w.WriteNumber("noHighlights", Round(levels[2], 1));
+            w.WriteNumber("noFarScenery", Round(levels[3], 1));
+            w.WriteEndObject();
+        }
+        if (SkyRedraws is int sky)
+        {
+            w.WriteNumber("skyRedraws", sky);
         }
         if (Startup is { Steps.Count: > 0 } st)
         {

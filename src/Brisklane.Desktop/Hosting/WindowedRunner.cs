@@ -19,7 +19,7 @@ internal static class WindowedRunner
     public const string Title = "Brisklane";
 
     /// <summary>What the window run leaves for the report.</summary>
-    public readonly record struct Outcome(Exception? Error, (double Mean, double P99)? RenderMs);
+    public readonly record struct Outcome(Exception? Error, (double Mean, double P99)? RenderMs, FrameBudget? Budget = null, int SkyRedraws = 0);
 
     /// <summary>Opens the window (the caller has checked that a display exists), runs, closes.</summary>
     public static Outcome Run(GameSession session, LaunchOptions options, StartupTimes? startup = null)
@@ -58,7 +58,7 @@ internal static class WindowedRunner
         }
         startup?.Mark("window");
 
-        var renderer = new SceneRenderer(new RendererOptions { Advertising = session.Services.Advertising });
+        var renderer = new SceneRenderer(new RendererOptions { Advertising = session.Services.Advertising, KeepFrameBudget = true });
         var input = new RaylibInput();
         var meter = new FrameRateMeter();
         Exception? error = null;
@@ -152,7 +152,7 @@ internal static class WindowedRunner
             Raylib.CloseWindow();
         }
         var stats = renderer.Stats;
-        return new Outcome(error, (stats.MeanMs, stats.P99Ms));
+        return new Outcome(error, (stats.MeanMs, stats.P99Ms), renderer.Budget, renderer.SkyRedraws);
     }
 
     /// <summary>

@@ -9,6 +9,13 @@ public sealed record RendererOptions
     /// <summary>0 plain (no clouds, no blob shadows, no text shadows), 1 shadows, 2 everything.</summary>
     public int EffectLevel { get; init; } = 2;
 
+    /// <summary>
+    /// The renderer keeps its draw time within a frame's share by giving up cloud detail, then highlights, then far
+    /// scenery while it runs over (<see cref="FrameBudget"/>). Off, every frame is drawn alike whatever it costs
+    /// (pictures and benchmarks that compare frames).
+    /// </summary>
+    public bool KeepFrameBudget { get; init; }
+
     /// <summary>The advert service; a house advert on screen is drawn over everything.</summary>
     public object? Advertising { get; init; }
 }

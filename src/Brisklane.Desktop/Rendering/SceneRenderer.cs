@@ -53,6 +53,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     // The world's picture when the display asks for a render resolution below the window's.
     private RenderTexture2D worldTarget;
     private bool hasWorldTarget;
+    private RenderTexture2D skyTarget;
+    private bool hasSkyTarget;
+    private bool skyValid;
+    private SkyView skyDrawn;
+    private Shader skyCopyShader;
     private int drawCalls;
     private int effectLevel;
 
@@ -64,6 +69,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         ui = new UiPainter(text);
         advert = new AdvertOverlay(text);
         EffectLevel = options.EffectLevel;
+        Budget = options.KeepFrameBudget ? new FrameBudget() : null;
     }
 
     /// <summary>
@@ -97,6 +103,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         modelShader = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, ShaderSources.ModelFragment);
         shadowShader = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, ShaderSources.ShadowFragment);
         skyShader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        skyCopyShader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyCopyFragment);
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = instancedShader;
         modelMaterial = Raylib.LoadMaterialDefault();
@@ -157,6 +164,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             l.Wrap = i == 1;
         }
         Raylib.BeginDrawing();
+        PrepareSky(cam, world.Look, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         Draw3D(world, cam, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         ui.Draw(world);
         Rlgl.DrawRenderBatchActive();
@@ -166,6 +174,13 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>A line drawn over everything in the bottom-left corner (the frame-rate display); null or empty for none.</summary>
     public string? CornerText { get; set; }
+
+    /// <summary>The draw-time budget the renderer keeps (null when <see cref="RendererOptions.KeepFrameBudget"/> is off).</summary>
+    public FrameBudget? Budget { get; }
+
+    private bool DrawClouds => EffectLevel >= 2 && (Budget?.CloudDetail ?? true);
+
+    private bool DrawHighlights => EffectLevel >= 1 && (Budget?.Highlights ?? true);
 
     /// <summary>What the latest frame cost to draw, in milliseconds.</summary>
     public double LastDrawMs { get; private set; }
@@ -190,6 +205,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             int screenW = Math.Max(1, Raylib.GetScreenWidth());
             int screenH = Math.Max(1, Raylib.GetScreenHeight());
             var (renderW, renderH) = RenderSize(world.Display, screenW, screenH);
+            PrepareSky(cam!, world.Look, renderW, renderH);
             if (renderW < screenW || renderH < screenH)
             {
                 DrawWorldScaled(world, cam!, background, renderW, renderH, screenW, screenH);
@@ -214,6 +230,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         stopwatch.Stop();
         LastDrawMs = stopwatch.Elapsed.TotalMilliseconds;
         timings.Add(LastDrawMs);
+        Budget?.Add(LastDrawMs, Raylib.GetFrameTime());
         Raylib.EndDrawing();
         // New characters met this frame are baked after it, so the next frame shows them.
         fonts.EndFrame();
@@ -311,6 +328,16 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         drawCalls++;
     }
 
+    /// <summary>How far models are drawn while the far scenery is given up: to where the fog has hidden most of them.</summary>
+    public static float FarSceneryReach(float reach, float fogStart)
+    {
+        float start = Math.Clamp(fogStart, 0f, reach);
+        return start + ((reach - start) * FarSceneryShare);
+    }
+
+    /// <summary>Share of the fog's depth, from where it starts, that stays drawn while the far scenery is given up.</summary>
+    public const float FarSceneryShare = 0.75f;
+
     private void Draw3D(World world, EngineCamera cam, int w, int h)
     {
         var t = cam.Transform;
@@ -321,6 +348,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         // Past the end of the fog a model is drawn in the fog colour alone, so it is not drawn at all.
         float reach = look.FogEnabled && look.FogEnd > 0f ? MathF.Min(cam.Far, look.FogEnd) : cam.Far;
+        if (!(Budget?.FarScenery ?? true))
+        {
+            reach = FarSceneryReach(reach, look.FogEnabled ? look.FogStart : 0f);
+        }
         float pixelsPerUnit = h / (2f * MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
         var bend = options.Bend && look.BendEnabled ? new WorldBend(look.BendX, look.BiasX, look.BendY, look.BiasY) : WorldBend.Flat;
         var view = new ViewFrustum(camPos, camRot, cam.FieldOfView, aspect, bend);
@@ -364,7 +395,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Count(collector.Opaque);
         opaqueGpu.Draw(collector.Opaque, modelMaterial);
         Rlgl.DisableDepthMask();
-        DrawSky(cam, camRot, look, w, h, aspect);
+        DrawSky(w);
         Rlgl.EnableColorBlend();
         Count(collector.Shadows);
         shadowGpu.Draw(collector.Shadows, shadowMaterial);
@@ -374,22 +405,81 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawSky(EngineCamera cam, Quaternion camRot, Engine.Rendering.SceneLook look, int w, int h, float aspect)
+    /// <summary>How many times the sky's picture was drawn again (its view changed); the other frames copied it.</summary>
+    public int SkyRedraws { get; private set; }
+
+    /// <summary>The sky as the camera sees it now (everything its picture depends on).</summary>
+    private SkyView SkyViewOf(EngineCamera cam, Engine.Rendering.SceneLook look, int w, int h)
     {
+        var camRot = cam.Transform.Rotation;
         float halfY = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
-        SetVec3(skyShader, skyLoc.Right, Vector3.Transform(Vector3.UnitX, camRot));
-        SetVec3(skyShader, skyLoc.Up, Vector3.Transform(Vector3.UnitY, camRot));
-        SetVec3(skyShader, skyLoc.Forward, Vector3.Transform(Vector3.UnitZ, camRot));
-        Raylib.SetShaderValue(skyShader, skyLoc.HalfView, new Vector2(halfY * aspect, halfY), ShaderUniformDataType.Vec2);
+        float halfX = halfY * (w / (float)h);
+        return new SkyView(
+            Vector3.Transform(Vector3.UnitX, camRot), Vector3.Transform(Vector3.UnitY, camRot), Vector3.Transform(Vector3.UnitZ, camRot),
+            new Vector2(halfX, halfY), w, h, SkyRows(camRot, halfX, halfY, h),
+            ToVec3(cam.SkyTop), ToVec3(cam.SkyHorizon), ToVec3(look.FogEnabled ? look.FogColor : cam.SkyHorizon),
+            look.LightDirection.LengthSquared() > 0 ? Vector3.Normalize(look.LightDirection) : -Vector3.UnitY,
+            DrawClouds, cam.SkyRotation * MathF.PI / 180f);
+    }
+
+    /// <summary>
+    /// Draws the sky's picture again into its own texture when what it depends on has changed (the camera turned, the
+    /// clouds moved a pixel, the colours or the size changed); in a run the camera mostly keeps its turn, so most
+    /// frames only copy it. Called before the world is drawn, outside any other render texture.
+    /// </summary>
+    private void PrepareSky(EngineCamera cam, Engine.Rendering.SceneLook look, int w, int h)
+    {
+        var view = SkyViewOf(cam, look, w, h);
+        if (hasSkyTarget && (skyTarget.Texture.Width != w || skyTarget.Texture.Height != h))
+        {
+            Raylib.UnloadRenderTexture(skyTarget);
+            hasSkyTarget = false;
+        }
+        if (!hasSkyTarget)
+        {
+            skyTarget = Raylib.LoadRenderTexture(w, h);
+            hasSkyTarget = true;
+            skyValid = false;
+        }
+        if (skyValid && view.LooksLike(skyDrawn))
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(skyTarget);
+        SetVec3(skyShader, skyLoc.Right, view.Right);
+        SetVec3(skyShader, skyLoc.Up, view.Up);
+        SetVec3(skyShader, skyLoc.Forward, view.Forward);
+        Raylib.SetShaderValue(skyShader, skyLoc.HalfView, view.HalfView, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(skyShader, skyLoc.Screen, new Vector2(w, h), ShaderUniformDataType.Vec2);
-        SetVec3(skyShader, skyLoc.Top, ToVec3(cam.SkyTop));
-        SetVec3(skyShader, skyLoc.Horizon, ToVec3(cam.SkyHorizon));
-        SetVec3(skyShader, skyLoc.FogColor, ToVec3(look.FogEnabled ? look.FogColor : cam.SkyHorizon));
-        SetVec3(skyShader, skyLoc.Sun, look.LightDirection.LengthSquared() > 0 ? Vector3.Normalize(look.LightDirection) : -Vector3.UnitY);
-        var sky = new Vector2(cam.SkyRotation * MathF.PI / 180f, EffectLevel >= 2 ? 1f : 0f);
-        Raylib.SetShaderValue(skyShader, skyLoc.Sky, sky, ShaderUniformDataType.Vec2);
+        SetVec3(skyShader, skyLoc.Top, view.Top);
+        SetVec3(skyShader, skyLoc.Horizon, view.Horizon);
+        SetVec3(skyShader, skyLoc.FogColor, view.Fog);
+        SetVec3(skyShader, skyLoc.Sun, view.Sun);
+        Raylib.SetShaderValue(skyShader, skyLoc.Sky, new Vector2(view.CloudTurn, view.Clouds ? 1f : 0f), ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(skyShader);
-        Raylib.DrawRectangle(0, 0, w, SkyRows(camRot, halfY * aspect, halfY, h), Color.White);
+        Raylib.DrawRectangle(0, 0, w, view.Rows, Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        drawCalls++;
+        skyDrawn = view;
+        skyValid = true;
+        SkyRedraws++;
+    }
+
+    /// <summary>
+    /// The sky: its picture copied pixel for pixel onto the far plane, drawn after the solids so only the pixels
+    /// they leave uncovered are touched; the rows below the horizon keep the clear's fog colour.
+    /// </summary>
+    private void DrawSky(int w)
+    {
+        int rows = skyDrawn.Rows;
+        if (!skyValid || rows <= 0)
+        {
+            return;
+        }
+        Raylib.BeginShaderMode(skyCopyShader);
+        Raylib.DrawTextureRec(skyTarget.Texture, new Rectangle(0, 0, w, rows), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         drawCalls++;
@@ -443,7 +533,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         SetVec3(s, loc.LightDir, RenderSpace.FromEngine(lightDir));
         SetVec3(s, loc.LightColor, ToVec3(look.LightColor));
         SetVec3(s, loc.Ambient, ToVec3(look.AmbientColor));
-        Raylib.SetShaderValue(s, loc.Quality, new Vector4(EffectLevel >= 1 ? 0.4f : 0f, 0, 0, 0), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(s, loc.Quality, new Vector4(DrawHighlights ? 0.4f : 0f, 0, 0, 0), ShaderUniformDataType.Vec4);
     }
 
     private static void SetWorldUniforms(Shader s, in ModelLocations loc, Matrix4x4 viewProj, Vector3 camR, WorldBend bend, Vector4 fog, Vector3 fogColor)
@@ -516,10 +606,16 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.UnloadShader(modelShader);
         Raylib.UnloadShader(shadowShader);
         Raylib.UnloadShader(skyShader);
+        Raylib.UnloadShader(skyCopyShader);
         if (hasWorldTarget)
         {
             Raylib.UnloadRenderTexture(worldTarget);
             hasWorldTarget = false;
+        }
+        if (hasSkyTarget)
+        {
+            Raylib.UnloadRenderTexture(skyTarget);
+            hasSkyTarget = false;
         }
         foreach (var texture in videoFrames.Values)
         {

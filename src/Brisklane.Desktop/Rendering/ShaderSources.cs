@@ -275,6 +275,17 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The sky drawn last time, copied pixel for pixel where nothing covers it.</summary>
+    public const string SkyCopyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
+        }
+        """;
+
     public const string SkyFragment = """
         #version 330
         // Camera basis in engine space and the half-size of the view at distance 1.

@@ -24,6 +24,7 @@ public class RunReportTests
             RenderMs = (4.5, 9.25),
             PlayFrameMs = (0.125, 0.75),
             WindowAllocatedBytesPerFrame = 3.26,
+            RenderLevelSeconds = [50.04, 6, 3.5, 0.46],
             Game = new Dictionary<string, object?>
             {
                 ["statusGame"] = "play",
@@ -53,6 +54,8 @@ public class RunReportTests
         Assert.Equal(0.125, json.GetProperty("playFrameMs").GetProperty("mean").GetDouble());
         Assert.Equal(0.75, json.GetProperty("playFrameMs").GetProperty("p99").GetDouble());
         Assert.Equal(3.3, json.GetProperty("windowAllocatedBytesPerFrame").GetDouble());
+        var levels = json.GetProperty("renderLevelSeconds");
+        Assert.Equal([50.0, 6.0, 3.5, 0.5], new[] { "full", "noCloudDetail", "noHighlights", "noFarScenery" }.Select(n => levels.GetProperty(n).GetDouble()));
         Assert.Equal(3, json.GetProperty("gcCounts").GetProperty("gen0").GetInt32());
         Assert.Equal(1, json.GetProperty("gcCounts").GetProperty("gen1").GetInt32());
         Assert.Equal(0, json.GetProperty("gcCounts").GetProperty("gen2").GetInt32());
@@ -75,6 +78,7 @@ public class RunReportTests
         Assert.False(json.TryGetProperty("renderMs", out _));
         Assert.False(json.TryGetProperty("windowAllocatedBytesPerFrame", out _));
         Assert.False(json.TryGetProperty("playFrameMs", out _));
+        Assert.False(json.TryGetProperty("renderLevelSeconds", out _));
         Assert.Equal("headless", json.GetProperty("mode").GetString());
         Assert.Equal("InvalidOperationException: boom", json.GetProperty("error").GetString());
     }
