@@ -399,15 +399,15 @@ public static class RewardPagesBuilder
 
     private static void BuildMenu(World world, PageMainGame page, Transform menu)
     {
-        var spin = UiBuild.MakeButton(world, "ButtonSpinWheel", menu, new Vector2(0f, 1f), new Vector2(130f, 46f), new Vector2(85f, -318f), "SPIN", OnlineUiBuilder.MenuButtonColour, page.ButtonSpinWheel);
+        var spin = UiBuild.MakeButton(world, "ButtonSpinWheel", menu, new Vector2(1f, 1f), new Vector2(130f, 48f), new Vector2(-80f, -272f), RewardTexts.MenuSpin, OnlineUiBuilder.MenuButtonColour, page.ButtonSpinWheel);
         spin.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.FontSize = 20;
-        var badge = UiBuild.Panel(world, "Badge", spin.GameObject.Transform, new Vector2(1f, 1f), new Vector2(30f, 30f), new Vector2(-4f, -4f), new Color(0.9f, 0.25f, 0.25f));
+        var badge = UiBuild.Panel(world, "Badge", spin.GameObject.Transform, new Vector2(0f, 1f), new Vector2(30f, 30f), new Vector2(4f, -4f), new Color(0.9f, 0.25f, 0.25f));
         badge.Sprite = "circle";
         badge.BlocksPointer = false;
-        UiBuild.Text(world, "Count", spin.GameObject.Transform, new Vector2(1f, 1f), new Vector2(30f, 30f), new Vector2(-4f, -4f), "0", 16);
+        UiBuild.Text(world, "Count", spin.GameObject.Transform, new Vector2(0f, 1f), new Vector2(30f, 30f), new Vector2(4f, -4f), "0", 16);
         Modules.butWheelSpin = spin;
         spin.GameObject.AddComponent<ButtonWheelSpin>().button = spin;
-        var free = UiBuild.MakeButton(world, "ButtonFreeStuff", menu, new Vector2(0f, 1f), new Vector2(130f, 46f), new Vector2(85f, -370f), "FREE", OnlineUiBuilder.MenuButtonColour, page.ButtonFreeStuffClick);
+        var free = UiBuild.MakeButton(world, "ButtonFreeStuff", menu, new Vector2(1f, 1f), new Vector2(130f, 48f), new Vector2(-80f, -330f), RewardTexts.FreeTitle, OnlineUiBuilder.MenuButtonColour, page.ButtonFreeStuffClick);
         free.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.FontSize = 20;
         // A "+" beside each of the board and key counts opens its free-gift dialog.
         PlusButton(world, menu, "ButtonSkisMenu", -40f, page.ButtonSkisMenuClick);
