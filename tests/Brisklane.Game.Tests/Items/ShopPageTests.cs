@@ -141,6 +141,24 @@ public sealed class ShopPageTests
         Assert.Equal(1, boxPage.Starts);
     }
 
+    [Theory]
+    // the task page → a task on it and what a purchase in the shop adds to it
+    [InlineData(2, 20, ShopGoods.ItemMysteryBox, 1)]
+    [InlineData(10, 100, ShopGoods.ItemWheelSpin, 1)]
+    [InlineData(5, 53, ShopGoods.ItemHeadStart, 2000)]
+    public void What_is_bought_in_the_shop_counts_for_the_tasks_of_buying_and_spending(int page, int task, int code, double counted)
+    {
+        using var game = new GameHostFixture();
+        var shop = OpenShop(game);
+        Brisklane.Game.Goals.TaskData.pageTask = page;
+        Modules.totalCoin = 10000;
+        shop.ButtonBuyItemClick();
+
+        Press(Row("ItemBuy" + code), "ButtonBuy");
+
+        Assert.Equal(counted, Brisklane.Game.Goals.TaskData.countVar[task]);
+    }
+
     [Fact]
     public void Opening_a_row_closes_the_row_open_before()
     {
