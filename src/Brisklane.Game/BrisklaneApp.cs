@@ -139,6 +139,7 @@ public sealed class BrisklaneApp : IGameApp
         Modules.AddBoostReportFields(report);
         Modules.AddOnlineReportFields(report);
         Modules.AddGoalReportFields(report);
+        Modules.AddRewardReportFields(report);
         // Where the track's templates came from: the bundle's version, or null for the shipped ones.
         report["trackBundleVersion"] = Modules.myAsset?.Version;
         report["trackSourceNote"] = Modules.poolTerrains?.sourceNote ?? "";

@@ -43,8 +43,25 @@ public static partial class Modules
     /// <summary>The free-stuff page's container.</summary>
     public static GameObject? containFreeStuff;
 
+    // ---- counts for the run report (since the launch) ----
+    public static int countWheelSpins;
+    public static int countBoxesOpened;
+    public static int countCardsScratched;
+
+    /// <summary>The reward pages' share of the run report: what was spun, opened and scratched, and the tokens left.</summary>
+    public static void AddRewardReportFields(IDictionary<string, object?> report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        report["wheelSpinsDone"] = countWheelSpins;
+        report["mysteryBoxesOpened"] = countBoxesOpened;
+        report["scratchCardsScratched"] = countCardsScratched;
+        report["totalWheelSpin"] = totalWheelSpin;
+        report["totalScratchCard"] = totalScratchCard;
+    }
+
     private static void RestoreRewardFields()
     {
+        countWheelSpins = countBoxesOpened = countCardsScratched = 0;
         nextPageOpenBoxOld = nextPageScratchCardOld = "";
         numberSkisBonus = (1, 2);
         numberKeyBonus = (1, 2);

@@ -165,6 +165,7 @@ public sealed class PageOpenMysteryBox : Behaviour, IPageStart, ILanguagePage
             }
         }
         amount = BoxPrizes.Pay(kind, amount);
+        Modules.countBoxesOpened++;
         lastKind = kind;
         lastAmount = amount;
         openDone = true;

@@ -195,6 +195,7 @@ public sealed class PageScratchCard : Behaviour, IPageStart, ILanguagePage
         Modules.SetShown(textStatus?.GameObject, true);
         Modules.totalScratchCard = Math.Max(0, Modules.totalScratchCard - 1);
         Modules.SaveScratchCard();
+        Modules.countCardsScratched++;
         switch (indexBonus)
         {
             case 0:

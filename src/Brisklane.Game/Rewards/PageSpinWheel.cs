@@ -271,6 +271,7 @@ public sealed partial class PageSpinWheel : Behaviour, IPageStart, ILanguagePage
         SetWheelAngle(spinStart + spinTarget);
         CopySegmentUnderPointer();
         spinning = false;
+        Modules.countWheelSpins++;
         Modules.totalWheelSpin = Math.Max(0, Modules.totalWheelSpin - 1);
         Modules.SaveSpinWheel();
         UpdateTotals();

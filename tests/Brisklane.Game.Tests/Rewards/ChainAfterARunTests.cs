@@ -82,6 +82,11 @@ public sealed class ChainAfterARunTests
 
         Assert.True(next, "the next run started");
         Assert.True(card && wheel && box);
+        var report = new Dictionary<string, object?>();
+        Modules.AddRewardReportFields(report);
+        Assert.Equal(1, report["scratchCardsScratched"]);
+        Assert.True((int)report["wheelSpinsDone"]! >= 1);
+        Assert.True((int)report["mysteryBoxesOpened"]! >= 1);
         Assert.Equal(0, Modules.totalWheelSpin);
         Assert.Equal(0, Modules.totalScratchCard);
     }
