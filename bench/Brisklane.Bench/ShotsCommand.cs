@@ -30,7 +30,10 @@ internal static class ShotsCommand
     /// <summary>The plan of the shop and the showroom.</summary>
     public const string ShopPlan = "shop";
 
-    public const string Usage = "usage: Brisklane.Bench shots [look | segments | online | rewards | shop] DIR";
+    /// <summary>The plan of the delivery bags and the boosts.</summary>
+    public const string BagPlan = "bags";
+
+    public const string Usage = "usage: Brisklane.Bench shots [look | segments | online | rewards | shop | bags] DIR";
 
     /// <summary>
     /// A session in a 540×960 window's size on <paramref name="dataDir"/>, with the pictures' seed, no network, no house
@@ -104,7 +107,8 @@ internal static class ShotsCommand
         bool online = args.Length == 3 && args[1] == OnlinePlan;
         bool rewards = args.Length == 3 && args[1] == RewardPlan;
         bool shop = args.Length == 3 && args[1] == ShopPlan;
-        if (args.Length != (look || segments || online || rewards || shop ? 3 : 2) || args[0] != Name)
+        bool bags = args.Length == 3 && args[1] == BagPlan;
+        if (args.Length != (look || segments || online || rewards || shop || bags ? 3 : 2) || args[0] != Name)
         {
             errors.WriteLine(Usage);
             return Launcher.Usage;
@@ -154,6 +158,10 @@ internal static class ShotsCommand
             else if (shop)
             {
                 new ShopShotPlan(window, outDir, output).Run();
+            }
+            else if (bags)
+            {
+                new BagShotPlan(window, outDir, output).Run();
             }
             else
             {

@@ -77,7 +77,7 @@ public static class HeroFactory
             // The delivery bag: in his right hand while he takes it, then on his back over the backpack.
             controller.myBagTake = Track.BagModel.Build(world, poser.elbowR!, BagTakeName,
                 new Vector3(0.04f, -FigureBuilder.ForearmLength - 0.2f, 0.08f), 1f).GameObject;
-            controller.myBagUse = Track.BagModel.Build(world, poser.torso!, BagUseName, new Vector3(0f, 0.34f, -0.36f), 1.15f).GameObject;
+            controller.myBagUse = Track.BagModel.Build(world, poser.torso!, BagUseName, new Vector3(0f, 0.36f, -0.4f), 1.35f).GameObject;
 
             var shadow = poser.GameObject.AddComponent<ShadowFixed>();
             shadow.pointRaycast = poser.Transform;

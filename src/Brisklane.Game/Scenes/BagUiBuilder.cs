@@ -10,8 +10,8 @@ using Brisklane.Game.Track;
 namespace Brisklane.Game.Scenes;
 
 /// <summary>
-/// The delivery cycle's pieces: on the play layer, under the pause button, the bag ring that fills through the
-/// cooldown (a lock over it while no bag can come) and beside it the "Km" counter of the leg; on the track, the
+/// The delivery cycle's pieces: on the play layer, under the multiplier, the bag ring that fills through the
+/// cooldown (a lock over it while no bag can come) and left of it the "Km" counter of the leg; on the track, the
 /// couriers, hidden until sent, and the delivery point.
 /// </summary>
 public static class BagUiBuilder
@@ -22,7 +22,7 @@ public static class BagUiBuilder
     public static BagController Build(World world, Transform play, Transform main)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var hud = UiBuild.Pinned(world, "BagController", play, new Vector2(0f, 1f), new Vector2(64f, 64f), new Vector2(50f, -124f));
+        var hud = UiBuild.Pinned(world, "BagController", play, new Vector2(1f, 1f), new Vector2(56f, 56f), new Vector2(-45f, -176f));
         var back = UiBuild.Stretch(world, "RingBack", hud.Transform).AddComponent<Image>();
         back.Sprite = "circle";
         back.Color = PanelColour;
@@ -36,15 +36,15 @@ public static class BagUiBuilder
         ring.FillOrigin = FillOrigin.Top;
         ring.FillClockwise = true;
         ring.FillAmount = 0f;
-        var bag = UiBuild.Pinned(world, "IconBag", hud.Transform, new Vector2(0.5f, 0.5f), new Vector2(34f, 34f), Vector2.Zero).AddComponent<Image>();
+        var bag = UiBuild.Pinned(world, "IconBag", hud.Transform, new Vector2(0.5f, 0.5f), new Vector2(30f, 30f), Vector2.Zero).AddComponent<Image>();
         bag.Sprite = "icon:bag";
         bag.Color = RingColour;
-        var lockIcon = UiBuild.Pinned(world, "IconLock", hud.Transform, new Vector2(0.5f, 0.5f), new Vector2(32f, 32f), Vector2.Zero).AddComponent<Image>();
+        var lockIcon = UiBuild.Pinned(world, "IconLock", hud.Transform, new Vector2(0.5f, 0.5f), new Vector2(28f, 28f), Vector2.Zero).AddComponent<Image>();
         lockIcon.Sprite = "icon:lock";
         lockIcon.Color = new Color(0.8f, 0.84f, 0.92f);
         lockIcon.GameObject.SetActive(false);
 
-        var kmPanel = UiBuild.Panel(world, "PanelLeftKm", play, new Vector2(0f, 1f), new Vector2(132f, 40f), new Vector2(154f, -124f), PanelColour);
+        var kmPanel = UiBuild.Panel(world, "PanelLeftKm", play, new Vector2(1f, 1f), new Vector2(132f, 40f), new Vector2(-147f, -176f), PanelColour);
         kmPanel.BlocksPointer = false;
         kmPanel.CornerRadius = 20f;
         var kmIcon = UiBuild.Pinned(world, "Icon", kmPanel.Transform, new Vector2(0f, 0.5f), new Vector2(26f, 26f), new Vector2(22f, 0f)).AddComponent<Image>();

@@ -12,7 +12,7 @@ namespace Brisklane.Game.Scenes;
 
 /// <summary>
 /// The pre-run boosts' interface: the holder of the boost buttons at the left edge and their template, the booster
-/// meter under the score with its seven segments and needle, the frame round the multiplier, and the two purchase
+/// meter at the right under the bag counter with its seven segments and needle, the frame round the multiplier, and the two purchase
 /// dialogs (score boosters, boards) over the paused run.
 /// </summary>
 public static class BoostUiBuilder
@@ -92,7 +92,7 @@ public static class BoostUiBuilder
     /// </summary>
     private static GameObject BuildMeter(World world, Transform play)
     {
-        var meter = UiBuild.Pinned(world, "backgroundMeter", play, new Vector2(0.5f, 1f), new Vector2(210f, 120f), new Vector2(0f, -214f));
+        var meter = UiBuild.Pinned(world, "backgroundMeter", play, new Vector2(1f, 1f), new Vector2(210f, 120f), new Vector2(-117f, -270f));
         var back = meter.AddComponent<Image>();
         back.Color = new Color(0.07f, 0.1f, 0.2f, 0.85f);
         back.CornerRadius = 60f;
@@ -115,9 +115,14 @@ public static class BoostUiBuilder
             glow.GameObject.SetActive(false);
         }
         var needle = UiBuild.Pinned(world, "Needle", meter.Transform, new Vector2(0.5f, 0.5f), new Vector2(16f, 16f), centre);
-        var bar = UiBuild.Pinned(world, "Bar", needle.Transform, new Vector2(0.5f, 0.5f), new Vector2(58f, 7f), new Vector2(-29f, 0f)).AddComponent<Image>();
-        bar.Color = new Color(1f, 0.35f, 0.25f);
-        bar.CornerRadius = 3f;
+        // The needle is a row of dots from the hub outward: turned about the hub, each dot goes round with it.
+        for (int d = 0; d < 6; d++)
+        {
+            float size = 9f - d;
+            var dot = UiBuild.Pinned(world, "Dot" + d, needle.Transform, new Vector2(0.5f, 0.5f), new Vector2(size, size), new Vector2(-14f - (d * 9f), 0f)).AddComponent<Image>();
+            dot.Sprite = "circle";
+            dot.Color = new Color(1f, 0.35f, 0.25f);
+        }
         var hub = needle.AddComponent<Image>();
         hub.Sprite = "circle";
         hub.Color = new Color(0.95f, 0.95f, 1f);

@@ -296,7 +296,10 @@ public sealed class BagController : Behaviour
             {
                 o.Transform.SetParent(Modules.containMainGame.Transform, true);
             }
-            o.Transform.Position = hero!.Transform.Position - new Vector3(0f, 0f, 10f);
+            // He comes up on the side toward the middle of the track.
+            float side = hero!.Transform.Position.X > 0f ? -MathF.Abs(courier.sideOffset) : MathF.Abs(courier.sideOffset);
+            courier.sideOffset = side;
+            o.Transform.Position = hero.Transform.Position + new Vector3(side, 0f, -10f);
             o.SetActive(true);
             courier.CallStart(GameObject);
             courierNow = courier;

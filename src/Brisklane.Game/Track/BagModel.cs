@@ -11,14 +11,14 @@ namespace Brisklane.Game.Track;
 /// </summary>
 public static class BagModel
 {
-    /// <summary>The delivery colours: the bag shows one of them, drawn at each hand-over.</summary>
+    /// <summary>The delivery colours: the bag shows one of them, drawn at each hand-over (none of them the backpack's green).</summary>
     public static readonly Color[] DeliveryColours =
     [
         new(1f, 0.55f, 0.1f),
         new(0.9f, 0.2f, 0.22f),
         new(0.2f, 0.45f, 0.95f),
         new(0.62f, 0.3f, 0.86f),
-        new(0.2f, 0.74f, 0.36f),
+        new(0.1f, 0.72f, 0.74f),
     ];
 
     public static readonly Color Strap = new(0.12f, 0.1f, 0.09f);

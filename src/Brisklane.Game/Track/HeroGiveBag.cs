@@ -29,6 +29,9 @@ public sealed class HeroGiveBag : Behaviour
     /// <summary>The z he runs back to before he is put away.</summary>
     public float farToDeactive = -7f;
 
+    /// <summary>How far beside the hero he runs up, so he hands the bag over from the side, in sight of the camera.</summary>
+    public float sideOffset = 1.2f;
+
     public float speedNow;
     public bool startGive;
     public bool runForward = true;
@@ -80,8 +83,8 @@ public sealed class HeroGiveBag : Behaviour
             {
                 return;
             }
-            var target = hero!.Transform.Position;
-            if (Vector3.Distance(Transform.Position, target) <= distanceMax)
+            var target = hero!.Transform.Position + new Vector3(sideOffset, 0f, 0f);
+            if (Vector3.Distance(Transform.Position, hero.Transform.Position) <= distanceMax)
             {
                 Color colour = default;
                 if (!GameObject.IsAbsent(bagObject))
