@@ -137,6 +137,7 @@ public sealed class BrisklaneApp : IGameApp
         Modules.AddPowerUpReportFields(report);
         Modules.AddBagReportFields(report);
         Modules.AddBoostReportFields(report);
+        Modules.AddSkyReportFields(report);
         Modules.AddOnlineReportFields(report);
         Modules.AddGoalReportFields(report);
         Modules.AddRewardReportFields(report);

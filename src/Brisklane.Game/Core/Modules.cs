@@ -246,6 +246,7 @@ public static partial class Modules
         RestoreRewardFields();
         RestoreBagFields();
         RestoreBoostFields();
+        RestoreSkyFields();
     }
 
     static partial void RestoreBagFields();
@@ -264,4 +265,5 @@ public static partial class Modules
 
     static partial void RestoreGoalFields();
 
+    static partial void RestoreSkyFields();
 }

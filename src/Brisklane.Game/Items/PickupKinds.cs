@@ -110,6 +110,10 @@ public static class PickupKinds
             box.Size = PickupLooks.TriggerSize(kind);
         }
         box.IsTrigger = true;
+        if (kind == TypeItems.chestTemple)
+        {
+            OpenChestTemple.Attach(obj);
+        }
         if (kind == TypeItems.coin && item.pullMagnet == null)
         {
             item.pullMagnet = obj.AddComponent<MoveToMagnet>();

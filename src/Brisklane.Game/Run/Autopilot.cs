@@ -49,6 +49,9 @@ public sealed partial class Autopilot : Behaviour
     /// <summary>What a power-up ahead in a lane adds to its score (more than <see cref="BetterBy"/>, so it is worth a change).</summary>
     public const float PowerUpWorth = 0.8f;
 
+    /// <summary>A drone is jumped for only when nothing blocks the lane within this many seconds.</summary>
+    public const float DroneJumpClear = 1.2f;
+
     /// <summary>Seconds between presses on pages and dialogs, so each press is seen before the next.</summary>
     public const float PagePressGap = 0.3f;
 
@@ -166,7 +169,10 @@ public sealed partial class Autopilot : Behaviour
             : shown == Modules.MenuText("playSwipeRight", HeroController.TextSwipeRight) ? Key.Right
             : shown == Modules.MenuText("playSwipeUp", HeroController.TextSwipeUp) ? Key.Up
             : shown == Modules.MenuText("playSwipeDown", HeroController.TextSwipeDown) ? Key.Down
-            : shown == Modules.MenuText("playUseHoverboard", "") ? Key.Space
+            // The drone step: jump when the hint arrow says a jump now catches it.
+            : shown == Modules.MenuText("playCatchFlyCam", HeroController.TextCatchFlyCam)
+                ? (IsShown(panel.Transform.Find("ArrowGuide")?.GameObject) ? Key.Up : Key.None)
+            : shown == Modules.MenuText("playUseHoverboard", HeroController.TextUseHoverboard) ? Key.Space
             : Key.None;
         if (key == Key.None && shown == Modules.MenuText("playUseHoverbike", HeroController.TextUseHoverbike))
         {
@@ -420,6 +426,7 @@ public sealed partial class Autopilot : Behaviour
             Array.Fill(powerUpZ, float.PositiveInfinity);
         }
         sight.Here.PowerUpTime = PowerUpTime(changing ? targetLane : lane);
+        sight.CatchDrone = acceptRevives && DroneCatchable(p, changing ? targetLane : lane);
         // Boards are called, and power-ups sought, by the autopilot that keeps runs going (the one that also accepts
         // revives); the plain one plays runs to their end as before, which the score-posting tests rely on.
         sight.CanBoard = acceptRevives && CanCallBoard() && now - lastSpacePress > 1f;
@@ -460,6 +467,21 @@ public sealed partial class Autopilot : Behaviour
         }
     }
 
+    /// <summary>
+    /// A drone hangs low over the hero's lane, close enough above him and nearly overhead, as a player sees it coming
+    /// back over his head. The orange carriers are left alone: the one that is not caught comes back to carry him off.
+    /// </summary>
+    private static bool DroneCatchable(Vector3 hero, int lane)
+    {
+        var drone = Modules.flyCamNow;
+        if (drone == null || drone.IsDestroyed || !drone.GameObject.ActiveInHierarchy || drone.catchPlayer)
+        {
+            return false;
+        }
+        var d = drone.Transform.Position;
+        return (int)MathF.Round(d.X / AutopilotReader.LaneWidth) == lane && d.Y - hero.Y < 6.5f && d.Z > -2.5f && d.Z < 2.5f;
+    }
+
     /// <summary>The board counter shows boards and nothing keeps one from being called (a ride, a flight, a special stretch).</summary>
     private static bool CanCallBoard() =>
         Modules.totalSkis > 0 && !Modules.useSkis && !Modules.useBoat && !Modules.useBonus && !Modules.useTemple
@@ -469,6 +491,9 @@ public sealed partial class Autopilot : Behaviour
     private void ReadPowerUps(float bodyY)
     {
         Array.Fill(powerUpZ, float.PositiveInfinity);
+        // While an orange carrier drone is about, a flight would send it away: the ride to the temple is worth more.
+        var drone = Modules.flyCamNow;
+        bool carrierAbout = drone != null && !drone.IsDestroyed && drone.GameObject.ActiveInHierarchy && drone.catchPlayer;
         World.Physics.OverlapBox(PickupBox, pickupsFound, 1 << Layers.Default);
         for (int i = 0; i < pickupsFound.Count; i++)
         {
@@ -478,7 +503,7 @@ public sealed partial class Autopilot : Behaviour
                 continue;
             }
             var item = c.GameObject.GetComponent<Items.ItemInformation>();
-            if (item == null || !item.LookShown || !WorthTaking(item.typeItem))
+            if (item == null || !item.LookShown || !WorthTaking(item.typeItem) || (carrierAbout && LiftsOff(item.typeItem)))
             {
                 continue;
             }
@@ -509,7 +534,11 @@ public sealed partial class Autopilot : Behaviour
         return float.IsPositiveInfinity(z) ? z : z / MathF.Max(reader.TrackSpeed, 1f);
     }
 
-    private static bool WorthTaking(Items.TypeItems kind) => kind is Items.TypeItems.sneaker or Items.TypeItems.magnet
+    private static bool LiftsOff(Items.TypeItems kind) => kind is Items.TypeItems.jetpack or Items.TypeItems.trampoline
+        or Items.TypeItems.hoverbike or Items.TypeItems.jetball or Items.TypeItems.roadBonus or Items.TypeItems.balloon;
+
+    private static bool WorthTaking(Items.TypeItems kind) => kind is Items.TypeItems.balloon or Items.TypeItems.roadBonus
+        or Items.TypeItems.boxBonus or Items.TypeItems.chestTemple or Items.TypeItems.sneaker or Items.TypeItems.magnet
         or Items.TypeItems.jetpack or Items.TypeItems.xpoint or Items.TypeItems.hoverboard or Items.TypeItems.hoverbike
         or Items.TypeItems.jetball or Items.TypeItems.doubleCoin or Items.TypeItems.trampoline or Items.TypeItems.key
         or Items.TypeItems.mysteryBox or Items.TypeItems.scoreBooster or Items.TypeItems.headStart or Items.TypeItems.secretBox;

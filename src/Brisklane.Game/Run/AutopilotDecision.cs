@@ -41,6 +41,11 @@ public static class AutopilotDecision
         {
             return Key.Down;
         }
+        // A drone low over him with nothing close ahead: a jump catches it.
+        if (s.CatchDrone && !s.Airborne && !jumpTaken && !s.Changing && here.BlockTime > Autopilot.DroneJumpClear)
+        {
+            return Key.Up;
+        }
         // A crash close ahead with no way round it: a careful player calls a board, which takes the crash.
         if (s.CanBoard && here.BlockTime <= Autopilot.BoardLead && !s.Changing)
         {

@@ -24,6 +24,9 @@ public struct AutopilotSight
     public float AboveGround;
     public float AboveFeet;
 
+    /// <summary>A plain (blue) drone hangs low right over the hero: a jump now catches it.</summary>
+    public bool CatchDrone;
+
     /// <summary>A board is owned and one could be ridden now.</summary>
     public bool CanBoard;
 

@@ -74,11 +74,10 @@ public sealed partial class HeroController
     }
 
     /// <summary>
-    /// The guide's later steps (catch the drone, ride a board, use a boost) need the drone, the boards and the boosts.
-    /// Until those exist the guide ends after the down move, so a first run turns into a normal run instead of
-    /// waiting for a drone that never comes.
+    /// The guide's later steps: catch the drone, ride a board (and, with head starts, use a boost). Off, the guide
+    /// ends after the down move (a host without the drone's spawner turns it off).
     /// </summary>
-    public static bool GuideHasLaterSteps;
+    public static bool GuideHasLaterSteps = true;
 
     /// <summary>Ends the guide: it is stored as done, its panel hides, and the run counts score from now on.</summary>
     public void EndGuide()

@@ -207,14 +207,23 @@ public sealed partial class HeroController
             case TypeItems.challenge:
                 Modules.CollectChallengeLetter(valueChallenge, indexChallenge);
                 break;
+            case TypeItems.roadBonus:
+                StartBonusRoad();
+                break;
+            case TypeItems.balloon:
+                StartBalloonFlight(pointXItems);
+                break;
+            case TypeItems.boxBonus:
+                TakeBonusBox();
+                break;
             default:
-                // Balloons, bonus roads and markers are the business of their own parts.
+                // Markers are the business of their own parts.
                 RunOtherItem(codeItem, pointXItems);
                 break;
         }
     }
 
-    /// <summary>Items handled by other parts of the game (balloon flight, bonus road…).</summary>
+    /// <summary>Items handled by other parts of the game (markers…).</summary>
     partial void RunOtherItem(TypeItems codeItem, float pointXItems);
 
     private void StartTimed(TypeItems kind, string icon)
@@ -704,7 +713,7 @@ public sealed partial class HeroController
         {
             HeroGear.RemoveModelUseItem(t, name);
         }
-        // The power-ups' delayed calls are looked up once now, not at their first use in a run.
+        // The power-ups' and the stretches' delayed calls are looked up once now, not at their first use in a run.
         foreach (var call in DelayedItemCalls)
         {
             Invoke(call, float.MaxValue);
@@ -713,5 +722,6 @@ public sealed partial class HeroController
     }
 
     private static readonly string[] DelayedItemCalls =
-        [nameof(UpdateXPoint), nameof(RemoveXPointSecretBox), nameof(RemoveBlueArrow), nameof(RemoveBoatSpeedUp)];
+        [nameof(UpdateXPoint), nameof(RemoveXPointSecretBox), nameof(RemoveBlueArrow), nameof(RemoveBoatSpeedUp),
+            nameof(OverBonusRoad), nameof(CheckEffectBonusDone), nameof(OverTempleRun), nameof(CheckEffectTempleDone), nameof(DestroyBalloon)];
 }

@@ -87,6 +87,12 @@ public static class HeroFactory
             controller.effectStunned = BuildStunnedStars(world, hero.Transform);
             var carried = hero.AddComponent<Items.CheckUseSkis>();
             carried.menuBoardName = PageMainGame.MenuBoardName;
+            // Where a returning drone takes the hero, and where a trap shuts on him.
+            controller.boneFlyCam = world.CreateObject("BoneFlyCam", hero.Transform).Transform;
+            controller.boneFlyCam.LocalPosition = HeroController.CarryPoint;
+            var boneTrap = world.CreateObject("BoneTrap", hero.Transform).Transform;
+            boneTrap.LocalPosition = new Vector3(0.25f, 0.35f, 0f);
+            controller.boneTrap = boneTrap;
             AddMagnetFields(world, hero.Transform);
         }
         return hero;

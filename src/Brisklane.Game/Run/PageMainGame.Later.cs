@@ -8,13 +8,6 @@ namespace Brisklane.Game.Run;
 /// </summary>
 public sealed partial class PageMainGame
 {
-
-    /// <summary>Resets the fly-cam spawner.</summary>
-    partial void ResetFlyCam();
-
-    /// <summary>Starts the fly-cam spawner when play begins.</summary>
-    partial void StartFlyCam();
-
     /// <summary>
     /// Puts the run camera back to its start; the chaser, made new for every run, goes back to his start values
     /// with his police car in place.
@@ -62,8 +55,4 @@ public sealed partial class PageMainGame
 
     /// <summary>The hero's board ride clip on the menu, looping.</summary>
     partial void PlayMenuRideClip();
-
-
-    /// <summary>Starts the plane timer when the main page is shown again.</summary>
-    partial void CallPlaneStart();
 }

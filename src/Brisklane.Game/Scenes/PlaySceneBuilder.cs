@@ -69,6 +69,7 @@ public static class PlaySceneBuilder
         Modules.ApplySoundVolumes();
         LookBuilder.Attach(world, cam);
         Modules.parSpeedFly = Items.SpeedFlyParticles.Build(cam, SpeedStreaks);
+        SkyBuilder.Build(world, main.Transform, cam);
 
         var enemy = EnemyFactory.Create(world, main.Transform, page.chaserPointShow);
         page.chaser = enemy.GameObject;
@@ -250,9 +251,12 @@ public static class PlaySceneBuilder
         BuildGuidePanel(world, play.Transform);
         TextEffectBuilder.Build(world, play.Transform);
         BoomMessageBuilder.Build(world, play.Transform);
+        SkyBuilder.BuildTexts(world);
         PowerUpUiBuilder.Build(world, play.Transform, canvas);
         page.bagController = BagUiBuilder.Build(world, play.Transform, main);
         play.SetActive(false);
+        // The transition panel covers the world and the HUD, under every dialog.
+        SkyBuilder.BuildPanel(world, canvas);
         // The crash's flash lies over the world and the HUD, under every dialog.
         Look.ImpactFlash.Create(world, canvas);
 

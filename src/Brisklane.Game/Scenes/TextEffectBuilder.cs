@@ -64,7 +64,7 @@ public static class TextEffectBuilder
         return list;
     }
 
-    private static GameObject Effect(World world, Transform parent, string name, string text, string font, int fontSize, Color colour, AudioClip? sound)
+    internal static GameObject Effect(World world, Transform parent, string name, string text, string font, int fontSize, Color colour, AudioClip? sound)
     {
         // The effect's own object is the dark copy, a little down and right; the coloured text is drawn over it.
         var shadow = UiBuild.Text(world, name, parent, new Vector2(0.5f, 0.5f), new Vector2(460f, 110f), new Vector2(3f, -3f), text, fontSize);

@@ -13,7 +13,19 @@ public static partial class Modules
     public const float SpeedNoteSeconds = 360f;
 
     /// <summary>Distinct template codes placed, by scene index.</summary>
-    public static readonly Dictionary<int, HashSet<string>> templatesPlaced = new();
+    public static readonly Dictionary<int, HashSet<string>> templatesPlaced = new(16);
+
+    /// <summary>Sets made ahead for scenes not placed yet, so the first segment of a new scene allocates nothing in play.</summary>
+    private static readonly Stack<HashSet<string>> spareTemplateSets = new();
+
+    /// <summary>Makes a set ahead for each of <paramref name="scenes"/> scenes (the pool's setup calls it).</summary>
+    public static void PrepareTemplateStats(int scenes)
+    {
+        while (spareTemplateSets.Count + templatesPlaced.Count < scenes)
+        {
+            spareTemplateSets.Push(new HashSet<string>(64, StringComparer.Ordinal));
+        }
+    }
 
     /// <summary>Scene switches since the start: another normal scene, a bonus road, a temple stretch, or back.</summary>
     public static int sceneChanges;
@@ -32,7 +44,7 @@ public static partial class Modules
     {
         if (!templatesPlaced.TryGetValue(scene, out var set))
         {
-            set = new HashSet<string>(64, StringComparer.Ordinal);
+            set = spareTemplateSets.Count > 0 ? spareTemplateSets.Pop() : new HashSet<string>(64, StringComparer.Ordinal);
             templatesPlaced[scene] = set;
         }
         set.Add(code);
@@ -75,6 +87,11 @@ public static partial class Modules
 
     static partial void RestoreTrackStats()
     {
+        foreach (var set in templatesPlaced.Values)
+        {
+            set.Clear();
+            spareTemplateSets.Push(set);
+        }
         templatesPlaced.Clear();
         sceneChanges = 0;
         gatesPassed = 0;

@@ -1,6 +1,7 @@
 using Brisklane.Game.Core;
 using Brisklane.Game.Goals;
 using Brisklane.Game.Items;
+using Brisklane.Game.Run;
 using Brisklane.Game.Tests.TestSupport;
 using Brisklane.Game.Track;
 
@@ -11,44 +12,37 @@ public sealed class SteadyPlayAllocationTests
     // The autopilot plays the real track: segments are recycled and placed for the first time (their behaviours
     // wake, their pickups and obstacles arm), diamonds and power-ups are taken with their effects and sounds, and the
     // HUD's score and diamond figures change every frame. The one thing that may allocate is the profile's save of
-    // a key taken (the store writes its text forms at once, so the key is not lost): each costs what one save of the
-    // key count costs, measured here; and so is a board called (the stock falls by one and is saved), and a task
-    // done (the ladder's slots are saved; the stretch completes no whole page). The first boat
+    // a key taken (the store writes its text forms at once, so the key is not lost), a board called (the stock falls
+    // by one and is saved) and a task done (the ladder's slots are saved; the stretch completes no whole page): each
+    // costs what one more save of the same value costs, measured right after its frame. The first boat
     // of the process shows more models on the hero than ever before, and the scene's lists grow once for them: that
     // one frame is left out.
     [Fact]
     public void A_long_stretch_of_play_with_pickups_taken_and_new_segments_placed_allocates_nothing()
     {
         using var game = new GameHostFixture(seed: 1, autoplay: true);
-        // the tap, the camera's move and the first-run guide
-        game.Host.RunFrames(1200);
-        Assert.Equal(StatusGame.play, Modules.statusGame);
+        // the tap, the camera's move and the first-run guide (its drone caught, its board ridden), and the start text
+        // that follows the guide
+        Assert.True(game.RunUntil(() => Modules.gameGuide == "NO", 90 * 60), "the guide did not end");
+        game.Host.RunFrames(13 * 60);
+        // (a special stretch met on the way is played to its end first)
+        Assert.True(game.RunUntil(() => Modules.statusGame == StatusGame.play, 60 * 60), $"not back in play ({Modules.statusGame})");
+        // The first special stretches of the process place their pieces (and a street scene after the balloon) for the
+        // first time and raise the scene's lists to a new size once: they come before the measured stretch.
+        PlayEachStretch(game);
         int coinsBefore = Modules.coinPlayer;
         int runsBefore = Modules.countRunsEnded;
-        Modules.SaveKey();
-        long saveStart = GC.GetAllocatedBytesForCurrentThread();
-        Modules.SaveKey();
-        long oneKeySave = GC.GetAllocatedBytesForCurrentThread() - saveStart;
-        int keysBefore = Modules.countItemsTaken[(int)TypeItems.key];
-        Modules.SaveSkis();
-        saveStart = GC.GetAllocatedBytesForCurrentThread();
-        Modules.SaveSkis();
-        long oneBoardSave = GC.GetAllocatedBytesForCurrentThread() - saveStart;
-        int boardsBefore = Modules.countBoardsStarted;
-        TaskData.SaveTaskData();
-        saveStart = GC.GetAllocatedBytesForCurrentThread();
-        TaskData.SaveTaskData();
-        long oneTaskSave = GC.GetAllocatedBytesForCurrentThread() - saveStart;
-        int tasksBefore = TaskData.tasksCompleted;
         int pagesBefore = TaskData.pagesCompleted;
         bool boatSeen = Modules.countBoatRides > 0;
         var track = game.World.FindObjectOfType<TerrainController>()!;
         int recycled = 0;
 
         long allocated = 0;
+        long expected = 0;
         for (int frame = 0; frame < 3600; frame++)
         {
             var nearest = track.listShowTerrain[0];
+            var counts = SaveCounts.Now();
             long before = GC.GetAllocatedBytesForCurrentThread();
             game.Host.RunFrames(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -60,20 +54,127 @@ public sealed class SteadyPlayAllocationTests
             else
             {
                 allocated += bytes;
+                expected += counts.CostOfSavesSince();
             }
             if (track.listShowTerrain[0] != nearest)
             {
                 recycled++;
             }
         }
-        int keysTaken = Modules.countItemsTaken[(int)TypeItems.key] - keysBefore;
-        int boardsCalled = Modules.countBoardsStarted - boardsBefore;
-        int tasksDone = TaskData.tasksCompleted - tasksBefore;
 
         Assert.Equal(runsBefore, Modules.countRunsEnded);
         Assert.True(Modules.coinPlayer - coinsBefore >= 100, $"only {Modules.coinPlayer - coinsBefore} diamonds taken");
         Assert.True(recycled >= 10, $"only {recycled} segments recycled");
         Assert.Equal(pagesBefore, TaskData.pagesCompleted);
-        Assert.Equal((keysTaken * oneKeySave) + (boardsCalled * oneBoardSave) + (tasksDone * oneTaskSave), allocated);
+        Assert.Equal(expected, allocated);
+    }
+
+    /// <summary>
+    /// The saves a frame made: keys taken, boards called, tasks done and stretch prizes granted. Each costs what one
+    /// more save of the same value costs, measured right after the frame (the cost depends on the length of the
+    /// value's text, so it is measured at the value saved).
+    /// </summary>
+    private readonly record struct SaveCounts(int Keys, int Boards, int Tasks)
+    {
+        public static SaveCounts Now()
+        {
+            Modules.lastStretchPrizeKind = 0;
+            return new(Modules.countItemsTaken[(int)TypeItems.key], Modules.countBoardsStarted, TaskData.tasksCompleted);
+        }
+
+        public long CostOfSavesSince()
+        {
+            long cost = ((Modules.countItemsTaken[(int)TypeItems.key] - Keys) * SaveCost(Modules.SaveKey))
+                + ((Modules.countBoardsStarted - Boards) * SaveCost(Modules.SaveSkis))
+                + ((TaskData.tasksCompleted - Tasks) * SaveCost(TaskData.SaveTaskData));
+            if (Modules.lastStretchPrizeKind != 0)
+            {
+                cost += SaveCost(PrizeSaves[Modules.lastStretchPrizeKind]);
+            }
+            return cost;
+        }
+    }
+
+    // Once the first of each has been played, a bonus road to its box, a drone ride to the temple's chest and a balloon
+    // flight over a scene change allocate nothing but the saves of what they grant, of keys taken and of tasks done on
+    // the way.
+    [Fact]
+    public void The_special_stretches_and_the_flights_allocate_nothing_but_the_saves_of_their_prizes()
+    {
+        // The autopilot steers round the temple stretch's blocks to its chests.
+        using var game = new GameHostFixture(seed: 1, autoplay: true);
+        Modules.gameGuide = "NO";
+        Assert.True(game.RunUntil(() => Modules.statusGame == StatusGame.play, 60 * 10), "no run started");
+        game.Host.RunFrames(13 * 60);
+        Assert.True(game.RunUntil(() => Modules.statusGame == StatusGame.play, 60 * 60), $"not back in play ({Modules.statusGame})");
+        PlayEachStretch(game);
+        long expected = 0;
+        long allocated = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            allocated += Measure(game, () => StartBonusRoad(game), () => !Modules.useBonus && Modules.statusGame == StatusGame.play, ref expected);
+            allocated += Measure(game, () => StartDroneRide(game), () => !Modules.useTemple && Modules.statusGame == StatusGame.play, ref expected);
+            allocated += Measure(game, () => StartBalloon(game), () => Modules.statusGame == StatusGame.play, ref expected);
+        }
+        Assert.True(Modules.countBonusRoadBoxes >= 2 && Modules.countTempleChests >= 2, $"boxes {Modules.countBonusRoadBoxes}, chests {Modules.countTempleChests}");
+        Assert.Equal(expected, allocated);
+    }
+
+    private static long SaveCost(Action save)
+    {
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        save();
+        return GC.GetAllocatedBytesForCurrentThread() - start;
+    }
+
+    private static readonly Action[] PrizeSaves = [() => { }, Modules.SaveKey, Modules.SaveSkis, Modules.SaveHeadStart, Modules.SaveScoreBooster];
+
+    /// <summary>Plays from <paramref name="start"/> until <paramref name="over"/>; the bytes allocated, and in <paramref name="expected"/> the saves' share.</summary>
+    private static long Measure(GameHostFixture game, Action start, Func<bool> over, ref long expected)
+    {
+        long allocated = 0;
+        var counts = SaveCounts.Now();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        start();
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        expected += counts.CostOfSavesSince();
+        for (int frame = 0; frame < 90 * 60; frame++)
+        {
+            counts = SaveCounts.Now();
+            before = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.RunFrames(1);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            expected += counts.CostOfSavesSince();
+            if (frame > 60 && over())
+            {
+                return allocated;
+            }
+        }
+        Assert.Fail($"the stretch did not end ({Modules.statusGame})");
+        return allocated;
+    }
+
+    private static HeroController Hero() => Modules.mainCharacter!.GetComponent<HeroController>()!;
+
+    private static void StartBonusRoad(GameHostFixture game) => Hero().RunFunctionItem(TypeItems.roadBonus, 0f, false);
+
+    private static void StartDroneRide(GameHostFixture game)
+    {
+        var carrier = Modules.callFlyCam!.listFlyCam.Find(d => d.GetComponent<FlyCamController>()!.catchPlayer)!;
+        carrier.SetActive(true);
+        var drone = carrier.GetComponent<FlyCamController>()!;
+        drone.StartFlyCam(3, 3);
+        Hero().UseFlyCam(drone);
+    }
+
+    private static void StartBalloon(GameHostFixture game) => Hero().RunFunctionItem(TypeItems.balloon, 0f, false);
+
+    /// <summary>A bonus road to its box, a drone ride to the temple's chest, a balloon flight, each played to its end.</summary>
+    private static void PlayEachStretch(GameHostFixture game)
+    {
+        long ignored = 0;
+        Measure(game, () => StartBonusRoad(game), () => !Modules.useBonus && Modules.statusGame == StatusGame.play, ref ignored);
+        Measure(game, () => StartDroneRide(game), () => !Modules.useTemple && Modules.statusGame == StatusGame.play, ref ignored);
+        Measure(game, () => StartBalloon(game), () => Modules.statusGame == StatusGame.play, ref ignored);
     }
 }

@@ -46,7 +46,7 @@ public sealed class OnlineInPlayTests
 
         // The autopilot's first run with this seed ends in a crash within a few minutes.
         // (The menu's rival loader posts the scores at once; the crash's post is the one that raises the week's score.)
-        Assert.True(game.RunUntil(() => Modules.totalScoreWeek > 0, 60 * 400), "no score post in 400 s of play");
+        Assert.True(game.RunUntil(() => Modules.totalScoreWeek > 0, 60 * 900), "no score post in 900 s of play");
         int runsEnded = Modules.countRunsEnded;
 
         // The run ends and the next one starts as it would online: nothing waits for the service, no dialog about it.

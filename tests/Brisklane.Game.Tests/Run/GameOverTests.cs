@@ -83,7 +83,7 @@ public sealed class GameOverTests
     }
 
     [Theory]
-    // hero height, bonus road, temple stretch → the run ends
+    // hero height, bonus road, temple stretch → the run ends (on a special stretch the fall ends the stretch instead)
     [InlineData(-51f, false, false, true)]
     [InlineData(-49f, false, false, false)]
     [InlineData(-51f, true, false, false)]
@@ -99,7 +99,7 @@ public sealed class GameOverTests
 
         game.Host.RunFrame();
 
-        Assert.Equal(ends ? StatusGame.over : StatusGame.play, Modules.statusGame);
+        Assert.Equal(ends ? StatusGame.over : bonus || temple ? StatusGame.bonusEffect : StatusGame.play, Modules.statusGame);
         // Game over ran in the same frame: coins counted, the results page open, no offer in between.
         Assert.Equal(ends ? 9 : 0, Modules.totalCoin);
         Assert.Equal(ends, Modules.IsShown(Modules.containAchievement));

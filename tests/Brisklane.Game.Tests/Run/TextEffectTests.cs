@@ -61,8 +61,8 @@ public sealed class TextEffectTests
         using var game = new GameHostFixture();
         Modules.gameGuide = "NO";
         game.StartRun();
-        Modules.useBonus = true;
-        Modules.terrainController!.SetBonusScene();
+        // Through the road's entry, as a player takes it: the launch, the panel, the road rewinding into place.
+        Modules.mainCharacter!.GetComponent<HeroController>()!.RunFunctionItem(Brisklane.Game.Items.TypeItems.roadBonus, 0f, false);
         Assert.True(game.RunUntil(() => Modules.startBonusRoad, 600), "the bonus road did not turn forward");
         Assert.Equal(TextEffectBuilder.TextRoadBonus, Shown());
 
@@ -76,7 +76,7 @@ public sealed class TextEffectTests
         // The autopilot plays the guide's moves and runs on.
         using var game = new GameHostFixture(autoplay: true);
         Assert.Equal("YES", Modules.gameGuide);
-        Assert.True(game.RunUntil(() => Modules.gameGuide == "NO", 30 * 60), "the guide did not end");
+        Assert.True(game.RunUntil(() => Modules.gameGuide == "NO", 90 * 60), "the guide did not end");
         float endedAt = game.World.Clock.Time;
         Assert.True(game.RunUntil(() => Shown() == TextEffectBuilder.TextStartMove, 13 * 60), $"no start text ({Modules.statusGame})");
         Assert.InRange(game.World.Clock.Time - endedAt, 10.9f, 11.2f);
