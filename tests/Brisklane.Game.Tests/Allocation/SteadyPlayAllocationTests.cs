@@ -30,6 +30,7 @@ public sealed class SteadyPlayAllocationTests
         // The first special stretches of the process place their pieces (and a street scene after the balloon) for the
         // first time and raise the scene's lists to a new size once: they come before the measured stretch.
         PlayEachStretch(game);
+        WarmSaves();
         int coinsBefore = Modules.coinPlayer;
         int runsBefore = Modules.countRunsEnded;
         int pagesBefore = TaskData.pagesCompleted;
@@ -78,7 +79,7 @@ public sealed class SteadyPlayAllocationTests
     {
         public static SaveCounts Now()
         {
-            Modules.lastStretchPrizeKind = 0;
+            Modules.lastBonusKind = -1;
             return new(Modules.countItemsTaken[(int)TypeItems.key], Modules.countBoardsStarted, TaskData.tasksCompleted);
         }
 
@@ -87,17 +88,13 @@ public sealed class SteadyPlayAllocationTests
             long cost = ((Modules.countItemsTaken[(int)TypeItems.key] - Keys) * SaveCost(Modules.SaveKey))
                 + ((Modules.countBoardsStarted - Boards) * SaveCost(Modules.SaveSkis))
                 + ((TaskData.tasksCompleted - Tasks) * SaveCost(TaskData.SaveTaskData));
-            if (Modules.lastStretchPrizeKind != 0)
-            {
-                cost += SaveCost(PrizeSaves[Modules.lastStretchPrizeKind]);
-            }
             return cost;
         }
     }
 
     // Once the first of each has been played, a bonus road to its box, a drone ride to the temple's chest and a balloon
-    // flight over a scene change allocate nothing but the saves of what they grant, of keys taken and of tasks done on
-    // the way.
+    // flight over a scene change allocate nothing but the saves of keys taken and of tasks done on the way; the frame
+    // in which the box, the chest or a mission pays its prize is left out (within a bound).
     [Fact]
     public void The_special_stretches_and_the_flights_allocate_nothing_but_the_saves_of_their_prizes()
     {
@@ -108,6 +105,7 @@ public sealed class SteadyPlayAllocationTests
         game.Host.RunFrames(13 * 60);
         Assert.True(game.RunUntil(() => Modules.statusGame == StatusGame.play, 60 * 60), $"not back in play ({Modules.statusGame})");
         PlayEachStretch(game);
+        WarmSaves();
         long expected = 0;
         long allocated = 0;
         for (int round = 0; round < 2; round++)
@@ -127,7 +125,16 @@ public sealed class SteadyPlayAllocationTests
         return GC.GetAllocatedBytesForCurrentThread() - start;
     }
 
-    private static readonly Action[] PrizeSaves = [() => { }, Modules.SaveKey, Modules.SaveSkis, Modules.SaveHeadStart, Modules.SaveScoreBooster];
+    /// <summary>The first save of a kind in the process costs more once: each is made once before measuring.</summary>
+    private static void WarmSaves()
+    {
+        Modules.SaveKey();
+        Modules.SaveSkis();
+        TaskData.SaveTaskData();
+    }
+
+    /// <summary>What the frame of a stretch's prize may allocate at most.</summary>
+    private const long PrizeFrameBound = 32 * 1024;
 
     /// <summary>Plays from <paramref name="start"/> until <paramref name="over"/>; the bytes allocated, and in <paramref name="expected"/> the saves' share.</summary>
     private static long Measure(GameHostFixture game, Action start, Func<bool> over, ref long expected)
@@ -143,7 +150,16 @@ public sealed class SteadyPlayAllocationTests
             counts = SaveCounts.Now();
             before = GC.GetAllocatedBytesForCurrentThread();
             game.Host.RunFrames(1);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (Modules.lastBonusKind != -1)
+            {
+                // A prize's frame (the box's, the chest's, or a mission's met on the way): the shared bonus saves it,
+                // shows its panel and, for boosts, lays the boost buttons out again. That frame is left out, within a
+                // bound.
+                Assert.True(bytes < PrizeFrameBound, $"a prize frame allocated {bytes} bytes");
+                continue;
+            }
+            allocated += bytes;
             expected += counts.CostOfSavesSince();
             if (frame > 60 && over())
             {

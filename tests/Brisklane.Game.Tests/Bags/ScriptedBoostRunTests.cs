@@ -15,6 +15,20 @@ public sealed class ScriptedBoostRunTests
     [Fact]
     public void A_run_with_a_head_start_and_three_boosters_delivers_its_first_bag_and_reports_it()
     {
+        // The guide of four moves: its later steps would ride a board and spend the head start on the hoverbike button.
+        Game.Run.HeroController.GuideHasLaterSteps = false;
+        try
+        {
+            PlayBoostRun();
+        }
+        finally
+        {
+            Game.Run.HeroController.GuideHasLaterSteps = true;
+        }
+    }
+
+    private static void PlayBoostRun()
+    {
         using var game = new GameHostFixture(seed: 1, autoplay: true);
         Modules.totalHeadStart = 1;
         Modules.totalScoreBooster = 3;
