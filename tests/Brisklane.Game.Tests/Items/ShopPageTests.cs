@@ -182,6 +182,27 @@ public sealed class ShopPageTests
     }
 
     [Fact]
+    public void The_pointer_reaches_the_shop_from_the_menu_and_buys_on_both_tabs()
+    {
+        using var game = new GameHostFixture();
+        game.Host.RunFrames(2);
+        Modules.totalCoin = 1000;
+        game.Click(GameHostFixture.FindButton(game.Page.containUIMenu!, "ButtonShop"));
+        game.Host.RunFrames(2);
+        Assert.True(Modules.IsShown(Modules.containShopItem));
+
+        game.Click(Row("ItemUpgrade0").FindDeep("ButtonBuy")!.GameObject.GetComponent<Button>()!);
+        game.Host.RunFrames(2);
+        Assert.Equal((1, 500), (Modules.levelUpgradeRocket, Modules.totalCoin));
+
+        game.Click(GameHostFixture.FindButton(Modules.containShopItem!, "TabBuyItem"));
+        game.Host.RunFrames(2);
+        game.Click(Row("ItemBuy" + ShopGoods.ItemHoverboard).FindDeep("ButtonBuy")!.GameObject.GetComponent<Button>()!);
+        game.Host.RunFrames(2);
+        Assert.Equal((6, 200), (Modules.totalSkis, Modules.totalCoin));
+    }
+
+    [Fact]
     public void Escape_goes_back_to_the_menu_and_play_starts_a_run_from_the_shop()
     {
         using var game = new GameHostFixture();

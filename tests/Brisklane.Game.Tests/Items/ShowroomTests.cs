@@ -182,6 +182,37 @@ public sealed class ShowroomTests
     }
 
     [Fact]
+    public void The_pointer_reaches_the_showroom_from_the_menu_and_its_tabs_cards_and_buttons()
+    {
+        using var game = new GameHostFixture();
+        game.Host.RunFrames(2);
+        game.Click(GameHostFixture.FindButton(game.Page.containUIMenu!, "ButtonHero"));
+        game.Host.RunFrames(2);
+        Assert.True(Modules.IsShown(Modules.containHeroConstruct));
+        var page = Modules.containHeroConstruct!.Transform.Find(Modules.PageCameraName)!.GameObject.GetComponent<PageConstructHero>()!;
+
+        game.Click(page.tabs[(int)GearKind.jetpack]!);
+        game.Host.RunFrames(2);
+        Assert.Equal(GearKind.jetpack, page.tab);
+        game.RunSeconds(0.5f);
+        game.Click(page.cards.Find(c => c.codeObject == "002")!.GameObject.GetComponent<Engine.Ui.Button>()!);
+        game.Host.RunFrames(2);
+        Assert.Equal("002", page.codeJetpackChoose);
+        game.Click(GameHostFixture.FindButton(Modules.containHeroConstruct!, "ButtonNext"));
+        game.Host.RunFrames(2);
+        Assert.Equal("003", page.codeJetpackChoose);
+        Modules.totalCoin = 18000;
+        game.Click(page.butBuy!);
+        game.Host.RunFrames(2);
+        Assert.Equal(("003", 0), (Modules.codeJetpackUse, Modules.totalCoin));
+
+        game.Click(GameHostFixture.FindButton(Modules.containHeroConstruct!, "ButtonHome"));
+        game.Host.RunFrames(2);
+        Assert.False(Modules.IsShown(Modules.containHeroConstruct));
+        Assert.True(Modules.IsShown(game.Page.containUIMenu));
+    }
+
+    [Fact]
     public void Leaving_without_a_choice_keeps_the_menu_hero_and_escape_leaves_without_opening_the_settings()
     {
         using var game = new GameHostFixture();
