@@ -157,4 +157,32 @@ public sealed class BoostButtonTests
         Assert.True(Modules.useCable);
         Assert.Equal(1, Modules.totalHeadStart);
     }
+
+    [Fact]
+    public void With_a_head_start_owned_the_guide_s_board_step_leads_to_the_head_start_button_and_points_at_it()
+    {
+        using var b = new BoostGame(headStarts: 1, boosters: 2);
+        Modules.gameGuide = "YES";
+        Modules.stepGuide = HeroController.GuideStepBoard;
+        Modules.SetAllowHoverbike(false);
+        var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        Assert.True(b.G.RunUntil(() => hero.CheckAniRunBasic() && hero.IsFinishJump(), 120));
+
+        hero.UseSkis();
+
+        Assert.Equal(HeroController.GuideStepHoverbike, Modules.stepGuide);
+        Assert.True(Modules.allowUseHoverbike);
+        var pointer = Modules.panelGameGuide!.Transform.Find("IconItemBuy")!.GameObject;
+        Assert.True(pointer.GetComponent<Image>()!.Enabled);
+        b.G.Host.RunFrames(1);
+        var at = pointer.GetComponent<UiRect>()!.GetCanvasRect().Center;
+        var button = b.HeadStart.GetComponent<UiRect>()!.GetCanvasRect();
+        Assert.InRange(at.X, button.XMax, button.XMax + 80f);
+        Assert.InRange(at.Y, button.Y, button.Y + button.Height);
+
+        b.Click(b.HeadStart);
+        Assert.Equal("NO", Modules.gameGuide);
+        Assert.True(Modules.useCable);
+        Assert.False(pointer.GetComponent<Image>()!.Enabled);
+    }
 }
