@@ -134,6 +134,11 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         window.Frames(12);
         Expect(hero.skisNow?.GetComponent<Brisklane.Game.Items.PlayFlameSkis>()?.Bursting == true, "the board's flames to burst after a roll");
         Shoot("board-flames");
+        // The sparks of the board's edges, thrown as at the start of a ride along a wall on the left (the street here
+        // has no wall to ride, so the board's own call is made).
+        hero.skisNow!.GetComponent<Brisklane.Game.Items.PlaySparksSkis>()!.PlayParticle(true);
+        window.Frames(9);
+        Shoot("board-sparks");
 
         float x = hero.Transform.Position.X;
         hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.sneaker, x, false);

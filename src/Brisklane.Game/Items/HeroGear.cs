@@ -286,8 +286,8 @@ public static class HeroGear
             flames.listFrames.Add(new FlameSkisEffect { effect = stream, normalValue = BoardFlameNormal, speedValue = BoardFlameBurst });
         }
         var sparks = m.AddComponent<PlaySparksSkis>();
-        sparks.parLeft = SparkBurst.Build(m, "Sparks Left", new(-0.32f, 0f, 0.1f), -1f, 8);
-        sparks.parRight = SparkBurst.Build(m, "Sparks Right", new(0.32f, 0f, 0.1f), 1f, 8);
+        sparks.parLeft = SparkBurst.Build(m, "Sparks Left", new(-0.32f, 0.05f, 0.1f), -1f, 10);
+        sparks.parRight = SparkBurst.Build(m, "Sparks Right", new(0.32f, 0.05f, 0.1f), 1f, 10);
     }
 
     /// <summary>

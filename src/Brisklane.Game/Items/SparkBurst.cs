@@ -16,9 +16,9 @@ public sealed class SparkBurst : Behaviour
     /// <summary>Seconds a burst lasts.</summary>
     public float lifetime = 0.32f;
 
-    public float size = 0.06f;
-    public Color colour = new(1f, 0.88f, 0.45f);
-    public float maxAlpha = 0.8f;
+    public float size = 0.1f;
+    public Color colour = new(1f, 0.92f, 0.35f);
+    public float maxAlpha = 0.95f;
 
     private readonly List<Transform> chips = new();
     private readonly List<ModelRenderer> models = new();
