@@ -26,6 +26,12 @@ internal sealed class RewardShotPlan(ShotWindow window, string outDir, TextWrite
         World.MainCamera!.GetComponent<PageMainGame>()!.ResetGame();
         window.Frames(ShotPlan.SettleFrames);
         Shoot("menu-rewards");
+        // The free key claimed six seconds ago on a fixed clock: the dialog's bar stands at 40 % in every making.
+        var clock = new StoppedClock(new DateTimeOffset(2025, 6, 2, 10, 0, 0, TimeSpan.Zero));
+        Modules.profileClock = clock;
+        clock.Now = clock.Now.AddSeconds(-6);
+        Modules.SaveNewDateTime(Modules.CooldownKeyPrefix);
+        clock.Now = clock.Now.AddSeconds(6);
         window.Press(Modules.containMainGame!, "ButtonKeyMenu");
         window.Frames(30);
         Shoot("cooldown-key");
