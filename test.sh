@@ -12,7 +12,11 @@ as_root() { if [ "$(id -u)" -eq 0 ]; then "$@"; else sudo -n "$@"; fi; }
 
 missing=()
 command -v xvfb-run >/dev/null 2>&1 || missing+=(xvfb xauth)
+# The fonts the texts of every language are drawn and measured with: DejaVu Sans (Latin, Cyrillic, Vietnamese,
+# Arabic) with its condensed cut, and Noto Sans CJK (Japanese, Korean, Chinese).
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || missing+=(fonts-dejavu-core)
+[ -e /usr/share/fonts/truetype/dejavu/DejaVuSansCondensed.ttf ] || missing+=(fonts-dejavu-extra)
+[ -e /usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc ] || missing+=(fonts-noto-cjk)
 # The score service's tests run against PostgreSQL too, and render its page in a real browser.
 compgen -G '/usr/lib/postgresql/*/bin/initdb' >/dev/null || missing+=(postgresql)
 command -v chromium >/dev/null 2>&1 || command -v chromium-browser >/dev/null 2>&1 || missing+=(chromium)

@@ -23,7 +23,7 @@ internal sealed class ShotWindow : IDisposable
         var (width, height) = (session.World.Input.ScreenWidth, session.World.Input.ScreenHeight);
         Raylib.InitWindow(width, height, WindowedRunner.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        renderer = new SceneRenderer(new RendererOptions { Advertising = session.Services.Advertising });
+        renderer = new SceneRenderer(new RendererOptions { Advertising = session.Services.Advertising, DefaultFontName = static () => Brisklane.Game.Core.Modules.FontA });
         renderer.Load();
         session.Boot();
     }

@@ -33,7 +33,10 @@ internal static class ShotsCommand
     /// <summary>The plan of the delivery bags and the boosts.</summary>
     public const string BagPlan = "bags";
 
-    public const string Usage = "usage: Brisklane.Bench shots [look | segments | online | rewards | shop | bags] DIR";
+    /// <summary>The plan of the pages in four languages and the language list, against the same service.</summary>
+    public const string LangPlan = "lang";
+
+    public const string Usage = "usage: Brisklane.Bench shots [look | segments | online | rewards | shop | bags | lang] DIR";
 
     /// <summary>
     /// A session in a 540×960 window's size on <paramref name="dataDir"/>, with the pictures' seed, no network, no house
@@ -59,7 +62,7 @@ internal static class ShotsCommand
     }
 
     /// <summary>The online pictures: a score service on a free loopback port with its own data, filled with players, and the game speaking to it.</summary>
-    private static async Task<int> OnlineShots(string dataDir, string outDir, TextWriter output)
+    private static async Task<int> OnlineShots(string dataDir, string outDir, TextWriter output, bool languages)
     {
         var serviceDir = Path.Combine(dataDir, "service");
         var app = await Brisklane.ScoreService.ScoreServiceApp.BuildAsync([
@@ -90,7 +93,14 @@ internal static class ShotsCommand
             };
             using var session = new GameSession(options, Seed, gameDir, services);
             using var window = new ShotWindow(session);
-            new OnlineShotPlan(window, outDir, output).Run();
+            if (languages)
+            {
+                new LangShotPlan(window, outDir, output).Run();
+            }
+            else
+            {
+                new OnlineShotPlan(window, outDir, output).Run();
+            }
             return Launcher.Ok;
         }
         finally
@@ -104,7 +114,8 @@ internal static class ShotsCommand
     {
         bool look = args.Length == 3 && args[1] == LookPlan;
         bool segments = args.Length == 3 && args[1] == SegmentShots.Name;
-        bool online = args.Length == 3 && args[1] == OnlinePlan;
+        bool lang = args.Length == 3 && args[1] == LangPlan;
+        bool online = lang || (args.Length == 3 && args[1] == OnlinePlan);
         bool rewards = args.Length == 3 && args[1] == RewardPlan;
         bool shop = args.Length == 3 && args[1] == ShopPlan;
         bool bags = args.Length == 3 && args[1] == BagPlan;
@@ -127,7 +138,7 @@ internal static class ShotsCommand
         {
             try
             {
-                return OnlineShots(dataDir, outDir, output).GetAwaiter().GetResult();
+                return OnlineShots(dataDir, outDir, output, lang).GetAwaiter().GetResult();
             }
             catch (InvalidOperationException e)
             {

@@ -58,7 +58,7 @@ internal static class WindowedRunner
         }
         startup?.Mark("window");
 
-        var renderer = new SceneRenderer(new RendererOptions { Advertising = session.Services.Advertising, KeepFrameBudget = true });
+        var renderer = new SceneRenderer(new RendererOptions { Advertising = session.Services.Advertising, KeepFrameBudget = true, DefaultFontName = static () => Game.Core.Modules.FontA });
         var input = new RaylibInput();
         var meter = new FrameRateMeter();
         Exception? error = null;

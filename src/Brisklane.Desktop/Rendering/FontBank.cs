@@ -1,113 +1,80 @@
 namespace Brisklane.Desktop.Rendering;
 
 /// <summary>
-/// The fonts text is drawn with: DejaVu Sans regular and bold for Latin, Greek, Cyrillic, Vietnamese and Arabic,
-/// and Noto Sans CJK for Japanese, Korean and Chinese when it is installed. A missing font falls back to raylib's
-/// built-in one with a single warning line naming the Debian package that provides it.
+/// The faces text is drawn with. A label's font name picks a chain of faces (<see cref="FontSlots"/>): DejaVu Sans
+/// and its condensed cut for Latin, Cyrillic, Vietnamese and Arabic, Noto Sans CJK in its Japanese, Korean or Chinese
+/// forms. Each character is drawn by the first face whose file has a glyph for it, and only characters a face has
+/// are ever baked into it, so a missing glyph never shows as a box. A face is baked with the characters drawn so
+/// far and baked again, once per frame at most, when new ones appear. A missing font file is reported once.
 /// </summary>
 internal sealed class FontBank : IDisposable
 {
-    private static readonly string[] RegularPaths =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-    };
-
-    private static readonly string[] BoldPaths =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-    };
-
-    private static readonly string[] CjkPaths =
-    {
-        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
-        "/usr/share/opentype/noto/NotoSansCJK-Regular.ttc",
-        "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc",
-        "/usr/share/fonts/truetype/noto/NotoSansCJK-Regular.ttc",
-        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.otf",
-    };
-
-    private readonly Action<string> warn;
-    private FontFace? cjk;
-    private Task<byte[]?>? cjkBytes;
-    private bool cjkLooked;
-    private bool cjkWarned;
-    private FontMetrics latinMetrics;
+    private readonly Dictionary<FontSlots.Source, FontFace> faces = new();
+    private readonly FontFace builtIn = new();
+    private bool anyFile = true;
 
     public FontBank(Action<string> warn)
     {
-        this.warn = warn;
-        Regular = new FontFace();
-        Bold = Regular;
+        Library = new FontLibrary(warn);
     }
 
-    public FontFace Regular { get; private set; }
+    public FontLibrary Library { get; }
 
-    public FontFace Bold { get; private set; }
+    /// <summary>The font name of labels that name none: the current language's ordinary face.</summary>
+    public string DefaultFontName { get; set; } = FontSlots.Sans;
 
     /// <summary>
-    /// Finds and bakes the Latin faces. The CJK font file is large: it is read in the background now and baked the
-    /// first time a CJK character is drawn.
+    /// Starts baking the Latin faces, which nearly every text needs, on workers while the caller goes on (shaders,
+    /// shapes); <see cref="Finish"/> hands them to the GPU. The other faces are read and baked when first drawn.
     /// </summary>
     public void Load()
     {
-        var cjkPath = FirstExisting(CjkPaths);
-        cjkBytes = cjkPath == null ? null : Task.Run(() => (byte[]?)FontCollection.Extract(File.ReadAllBytes(cjkPath), 0));
-        var regularPath = FirstExisting(RegularPaths);
-        if (regularPath == null)
-        {
-            warn("warning: DejaVu Sans not found; text is drawn with raylib's built-in font (install the Debian package fonts-dejavu-core)");
-            Regular.Load();
-            return;
-        }
-        var latin = FontCodepoints.LatinBase();
-        var regularBytes = File.ReadAllBytes(regularPath);
-        FontMetrics.TryRead(regularBytes, out latinMetrics);
-        Regular = new FontFace("DejaVu Sans", regularBytes, latin);
-        var boldPath = FirstExisting(BoldPaths);
-        Bold = boldPath == null ? Regular : new FontFace("DejaVu Sans Bold", File.ReadAllBytes(boldPath), latin);
-        // The four atlases are drawn side by side on workers while the caller goes on (shaders, shapes). A few
-        // stacked Vietnamese capitals are taller than the baked size; raylib warns per glyph, but draws them.
+        // A few stacked Vietnamese capitals are taller than the baked size; raylib warns per glyph, but draws them.
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        Regular.PrepareInBackground();
-        Bold.PrepareInBackground();
+        anyFile = Prepare(FontSlots.DejaVu);
+        Prepare(FontSlots.DejaVuBold);
     }
 
     /// <summary>Hands the prepared atlases of the Latin faces to the GPU (waits for them when they are not ready).</summary>
     public void Finish()
     {
-        Regular.Load();
-        if (!ReferenceEquals(Bold, Regular))
+        builtIn.Load();
+        foreach (var face in faces.Values)
         {
-            Bold.Load();
+            face.Load();
         }
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
     }
 
-    /// <summary>
-    /// The face that draws a character, queuing it for baking when it is missing. Null when no face can draw it
-    /// (yet): the caller leaves a gap.
-    /// </summary>
-    public FontFace? FaceFor(int codepoint, bool bold)
+    private bool Prepare(FontSlots.Source source)
     {
-        if (FontCodepoints.IsCjk(codepoint))
+        var entry = Library.Get(source);
+        if (entry == null)
         {
-            var c = Cjk();
-            if (c == null)
-            {
-                return null;
-            }
-            if (c.Has(codepoint))
-            {
-                return c;
-            }
-            c.Request(codepoint);
-            return null;
+            return false;
         }
-        var face = bold ? Bold : Regular;
+        var face = New(entry);
+        face.PrepareInBackground();
+        faces[source] = face;
+        return true;
+    }
+
+    private static FontFace New(FontLibrary.Entry entry) =>
+        new(entry.Source.Name, entry.Bytes, StartingSet(entry.File)) { SizeFactor = entry.SizeFactor, Shift = entry.Shift };
+
+    /// <summary>
+    /// The face that draws a character, queuing it for baking when it is not baked yet. Null when no face can draw
+    /// it (yet): the caller leaves a gap.
+    /// </summary>
+    public FontFace? FaceFor(int codepoint, bool bold, string fontName)
+    {
+        var entry = Library.FaceFor(codepoint, fontName.Length == 0 ? DefaultFontName : fontName, bold);
+        if (entry == null)
+        {
+            // Without any font file, raylib's own font still draws plain ASCII.
+            return !anyFile && builtIn.Has(codepoint) ? builtIn : null;
+        }
+        var face = Face(entry.Source)!;
         if (face.Has(codepoint))
         {
             return face;
@@ -119,77 +86,58 @@ internal sealed class FontBank : IDisposable
     /// <summary>Bakes again the faces that were asked for new characters this frame; true when any was rebuilt.</summary>
     public bool EndFrame()
     {
-        bool any = Regular.RebuildIfNeeded();
-        if (!ReferenceEquals(Bold, Regular))
+        bool any = false;
+        foreach (var face in faces.Values)
         {
-            any |= Bold.RebuildIfNeeded();
-        }
-        if (cjk != null)
-        {
-            any |= cjk.RebuildIfNeeded();
+            any |= face.RebuildIfNeeded();
         }
         return any;
     }
 
-    private FontFace? Cjk()
+    private FontFace? Face(FontSlots.Source source)
     {
-        if (cjk != null || cjkLooked)
+        if (faces.TryGetValue(source, out var face))
         {
-            if (cjk == null && !cjkWarned)
-            {
-                cjkWarned = true;
-                warn("warning: no CJK font found; Japanese, Korean and Chinese text is left blank (install the Debian package fonts-noto-cjk)");
-            }
-            return cjk;
+            return face;
         }
-        cjkLooked = true;
-        byte[]? bytes = null;
-        try
+        var entry = Library.Get(source);
+        if (entry == null)
         {
-            bytes = cjkBytes?.GetAwaiter().GetResult();
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
-        {
-            warn("warning: the CJK font could not be read: " + e.Message);
-        }
-        if (bytes == null)
-        {
-            return Cjk();
-        }
-        // Start with the CJK punctuation most texts use; ideographs are added as they appear.
-        var start = new List<int>();
-        for (int c = 0x3000; c <= 0x3011; c++)
-        {
-            start.Add(c);
-        }
-        cjk = new FontFace("Noto Sans CJK", bytes, start.ToArray());
-        if (latinMetrics.UnitsPerEm > 0 && FontMetrics.TryRead(bytes, out var cjkMetrics))
-        {
-            (cjk.SizeFactor, cjk.Shift) = cjkMetrics.MatchTo(latinMetrics);
-        }
-        cjk.Load();
-        return cjk;
+        face = New(entry);
+        face.Load();
+        faces[source] = face;
+        return face;
     }
 
-    private static string? FirstExisting(string[] paths)
+    /// <summary>The characters a face is first baked with: of the scripts the game writes, those the face has a glyph for.</summary>
+    private static int[] StartingSet(FontFile file)
     {
-        foreach (var p in paths)
+        var list = new List<int>();
+        foreach (int c in FontCodepoints.LatinBase())
         {
-            if (File.Exists(p))
+            if (file.Has(c))
             {
-                return p;
+                list.Add(c);
             }
         }
-        return null;
+        for (int c = 0x3000; c <= 0x3011; c++)
+        {
+            if (file.Has(c))
+            {
+                list.Add(c);
+            }
+        }
+        return list.ToArray();
     }
 
     public void Dispose()
     {
-        Regular.Dispose();
-        if (!ReferenceEquals(Bold, Regular))
+        foreach (var face in faces.Values)
         {
-            Bold.Dispose();
+            face.Dispose();
         }
-        cjk?.Dispose();
+        builtIn.Dispose();
     }
 }

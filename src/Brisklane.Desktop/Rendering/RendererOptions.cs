@@ -18,4 +18,7 @@ public sealed record RendererOptions
 
     /// <summary>The advert service; a house advert on screen is drawn over everything.</summary>
     public object? Advertising { get; init; }
+
+    /// <summary>The font name of labels that name none (the current language's ordinary face); null draws them in the plain sans face.</summary>
+    public Func<string>? DefaultFontName { get; init; }
 }

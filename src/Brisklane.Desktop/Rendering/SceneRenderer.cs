@@ -216,6 +216,10 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             }
         }
         DrawVideo(world);
+        if (options.DefaultFontName != null)
+        {
+            fonts.DefaultFontName = options.DefaultFontName();
+        }
         drawCalls += ui.Draw(world);
         if (options.Advertising is Engine.Services.HouseAdvertising house)
         {

@@ -4,7 +4,7 @@ namespace Brisklane.Desktop.Rendering;
 
 /// <summary>
 /// Lays out a label's runs into pieces on drawn lines: a run's line breaks start new lines, and with a width limit
-/// lines wrap at spaces (the space a line breaks at is dropped) or between CJK characters; a word longer than the
+/// lines wrap at spaces (the space a line breaks at is dropped) or between CJK characters, never before a closing mark; a word longer than the
 /// limit stays whole on its own line. Lines are measured without trailing spaces, for alignment. The lists are
 /// reused, so laying out allocates nothing once they have grown.
 /// </summary>
@@ -117,6 +117,9 @@ public sealed class TextLayout
         pieces.Add(new TextPiece(run, start, length, line, x));
     }
 
+    /// <summary>Punctuation that may not begin a line of East Asian text (full stops, commas, closing brackets, …).</summary>
+    public static bool IsNoLineStart(char c) => "。、，．！？：；）」』】〉》〕ー…!?.,:;)".Contains(c);
+
     /// <summary>Reads one wrapping unit: a stretch of spaces, one CJK character, or a word; returns its width.</summary>
     private static float Token(ReadOnlySpan<char> text, ref int i, float size, bool bold, IGlyphMetrics metrics, out bool space)
     {
@@ -135,7 +138,14 @@ public sealed class TextLayout
         if (FontCodepoints.IsCjk(cp))
         {
             i += len;
-            return metrics.Advance(cp, size, bold);
+            w = metrics.Advance(cp, size, bold);
+            // Closing marks never start a line: they stay with the character before them.
+            while (i < text.Length && IsNoLineStart(text[i]))
+            {
+                w += metrics.Advance(text[i], size, bold);
+                i++;
+            }
+            return w;
         }
         while (i < text.Length)
         {

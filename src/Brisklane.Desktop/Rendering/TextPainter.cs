@@ -25,6 +25,9 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
     private static readonly LabelRun[] PlainRuns = [new LabelRun("", 0, false, default)];
     private readonly List<sbyte> lineDirection = new();
 
+    // The font name the text being laid out or drawn is in: the label's while a label is drawn, else the default.
+    private string fontName = "";
+
     public TextPainter(FontBank fonts, int effectLevel)
     {
         this.fonts = fonts;
@@ -70,6 +73,19 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
     /// font size into pixels; <paramref name="tint"/> multiplies every colour (a pressed or dimmed button).
     /// </summary>
     public void DrawLabel(Label label, RectF rect, float pixelsPerUnit, EngineColor tint)
+    {
+        fontName = label.FontName;
+        try
+        {
+            DrawLabelInFont(label, rect, pixelsPerUnit, tint);
+        }
+        finally
+        {
+            fontName = "";
+        }
+    }
+
+    private void DrawLabelInFont(Label label, RectF rect, float pixelsPerUnit, EngineColor tint)
     {
         var shape = ShapeOf(label);
         // A plain text (a HUD figure) is drawn from its characters as they stand: it never becomes a string.
@@ -164,7 +180,7 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
         {
             return 0;
         }
-        var face = fonts.FaceFor(cp, bold);
+        var face = fonts.FaceFor(cp, bold, fontName);
         if (face == null || !face.TryGlyph(cp, size * face.SizeFactor, out var font, out int index))
         {
             // Not baked yet: keep a space the width of a CJK character or half of one, so lines hardly move when it appears.
@@ -190,7 +206,7 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
             {
                 continue;
             }
-            var face = fonts.FaceFor(cp, bold);
+            var face = fonts.FaceFor(cp, bold, fontName);
             if (face == null || !face.TryGlyph(cp, size * face.SizeFactor, out var font, out int index))
             {
                 x += FontCodepoints.IsCjk(cp) ? size : size * 0.5f;

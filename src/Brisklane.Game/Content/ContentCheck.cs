@@ -99,6 +99,15 @@ public static class ContentCheck
                 Warn(track, problems, LaneChangeDistance(contentDir));
             }
         }
+
+        // The language files: every text in every language, with the English one's placeholders and tags.
+        foreach (var problem in Lang.LanguageTables.Load(contentDir).Problems)
+        {
+            int colon = problem.IndexOf(": ", StringComparison.Ordinal);
+            problems.Add(colon < 0
+                ? new ContentProblem(true, Lang.LanguageTables.Folder, "", "", problem)
+                : new ContentProblem(true, problem[..colon], "texts", "", problem[(colon + 2)..]));
+        }
         return problems;
     }
 

@@ -65,7 +65,7 @@ public static partial class Modules
         var text = t.Find("TextGuide")?.GameObject.GetComponent<Label>();
         if (text != null)
         {
-            SetLanguageLabel(text, MenuText("playSwipeLeft", GuideFirstText));
+            SetLanguageLabel(text, MenuText("playSwipeLeft", GuideFirstText), fontB: true);
         }
         var arrow = t.Find("ArrowGuide");
         if (arrow != null)

@@ -90,7 +90,8 @@ public static class AllLanguages
         "menuMasterVolume", "menuSkyFixed", "menuOnline", "menuOnlineOk", "menuOnlineFailed", "menuOnlineNone",
         "menuSkip", "menuClose", "menuLater", "menuCopied", "menuNoClipboard", "menuFrameRate", "menuReminders",
         "playGood", "playAwesome", "playPerfect", "playExcellent", "playRoadBonus", "playNotEnoughKeys",
-        "menuBoards", "menuKeys", "playResume", "menuOk",
+        "menuBoards", "menuKeys", "playResume", "menuOk", "menuNoteInviteCopy", "playSaveMeTitle", "playBonusBoard", "menuWorld",
+        "topWeekly", "menuLeagues", "topBest", "menuBoardsOnline",
         "rewardNoSpin", "rewardBoxTitle", "rewardCardWon", "rewardFreeCoins", "rewardFreeKeys", "rewardFreeSkis", "rewardFreeBoosters",
         "rewardFreeBox", "rewardReady",
     ];

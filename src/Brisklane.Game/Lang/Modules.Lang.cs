@@ -60,6 +60,30 @@ public static partial class Modules
         LanguagePages.Clear();
     }
 
+    /// <summary>
+    /// A label that shows one of the given keys' texts, in whichever language, is written again in the current
+    /// language (texts a page wrote when it last showed, such as the guide's step or the win/lose line).
+    /// </summary>
+    public static void RewriteInLanguage(Label? label, params string[] keys)
+    {
+        if (label == null)
+        {
+            return;
+        }
+        foreach (var key in keys)
+        {
+            if (AllLanguages.Entries(key).Contains(label.Text))
+            {
+                label.Text = AllLanguages.Text(key);
+                return;
+            }
+        }
+    }
+
+    /// <summary>The caption of the button named <paramref name="buttonName"/> under <paramref name="parent"/>, or null.</summary>
+    public static Label? ButtonCaption(Transform? parent, string buttonName) =>
+        parent?.Find(buttonName)?.Find("Text")?.GameObject.GetComponent<Label>();
+
     static partial void FindMenuText(string key, ref string text)
     {
         if (AllLanguages.Has(key))

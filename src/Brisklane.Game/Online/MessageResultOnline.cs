@@ -12,7 +12,7 @@ namespace Brisklane.Game.Online;
 /// his country or the world. Okay ends the run at once and goes back to the menu; Close goes on to the ordinary end
 /// of the run and its pages.
 /// </summary>
-public sealed class MessageResultOnline : Behaviour
+public sealed class MessageResultOnline : Behaviour, Lang.ILanguagePage
 {
     public PageMainGame? pageMainGame;
     public Label? textButOkay;
@@ -64,7 +64,15 @@ public sealed class MessageResultOnline : Behaviour
         {
             textButOkay.Text = Modules.MenuText("playBonusButton", "OKAY");
         }
+        var main = GameObject.IsAbsent(panelTextEffectWinLose) || panelTextEffectWinLose!.Transform.ChildCount < 2
+            ? null : Line(panelTextEffectWinLose.Transform.GetChild(1), 0);
+        Modules.RewriteInLanguage(main, "playYouWin", "playYouLose");
     }
+
+    private static string WinLoseText(int typeMessage) =>
+        typeMessage == 0 ? Modules.MenuText("playYouWin", "YOU WIN") : Modules.MenuText("playYouLose", "YOU LOSE");
+
+    void Lang.ILanguagePage.ChangeAllLanguage() => UpdateLanguages();
 
     /// <summary>The same as <see cref="UpdateLanguages"/>.</summary>
     public void ShowMessageBox() => UpdateLanguages();
@@ -85,7 +93,7 @@ public sealed class MessageResultOnline : Behaviour
         var main = Line(lines, 0);
         if (main != null)
         {
-            main.Text = typeMessage == 0 ? Modules.MenuText("playYouWin", "YOU WIN") : Modules.MenuText("playYouLose", "YOU LOSE");
+            main.Text = WinLoseText(typeMessage);
             main.GradientEnabled = true;
             main.GradientTop = typeMessage == 0 ? new Color(0.7f, 1f, 0.45f) : new Color(1f, 0.6f, 0.5f);
             main.GradientBottom = typeMessage == 0 ? new Color(0.1f, 0.7f, 0.2f) : new Color(0.8f, 0.1f, 0.1f);

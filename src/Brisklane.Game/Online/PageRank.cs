@@ -12,7 +12,7 @@ namespace Brisklane.Game.Online;
 /// and Silver — in four lists, each row with its picture, name, score, badge, flag and like button. The loading
 /// view stays until all four fetches have ended, well or not.
 /// </summary>
-public sealed class PageRank : Behaviour, IPageStart
+public sealed class PageRank : Behaviour, IPageStart, Lang.ILanguagePage
 {
     /// <summary>A league: its title, its bounds on the best score (no upper bound for the top one).</summary>
     public sealed record League(string Key, string Title, int MinScore, int? MaxScore);
@@ -114,6 +114,15 @@ public sealed class PageRank : Behaviour, IPageStart
         {
             textPlay.Text = Modules.MenuText("menuPlay", "PLAY");
         }
+        var t = Transform.Parent;
+        Modules.SetLanguageLabel(Modules.ButtonCaption(t, "ButtonHome"), Modules.MenuText("playGoHome", "Home"), fontB: true);
+        Modules.SetLanguageLabel(Modules.ButtonCaption(t, "ButtonAchievement"), Modules.MenuText("topWeekly", "Weekly"), fontB: true);
+        if (textLoading != null)
+        {
+            textLoading.Text = Modules.MenuText("topLoading", "Loading");
+        }
+        Modules.SetLanguageLabel(t?.Find("TextTitle")?.GameObject.GetComponent<Label>(), Modules.MenuText("menuLeagues", "LEAGUES"));
+        Modules.SetLanguageLabel(t?.Find("TextBestCaption")?.GameObject.GetComponent<Label>(), Modules.MenuText("topBest", "BEST"));
     }
 
     public void UpdateCoins() => textCoin?.SetNumber(Modules.totalCoin);

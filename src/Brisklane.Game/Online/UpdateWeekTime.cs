@@ -11,11 +11,10 @@ public sealed class UpdateWeekTime : Behaviour
     public Label? textTimeLeft;
     public PageAchievement? page;
 
-    /// <summary>The font the labels are written in (the language's second font).</summary>
-    public string fontName = "B";
-
     protected override void OnEnable()
     {
+        // The language's second font, the one of message bodies.
+        string fontName = Core.Modules.FontB;
         if (textWeek != null)
         {
             textWeek.FontName = fontName;
@@ -39,10 +38,12 @@ public sealed class UpdateWeekTime : Behaviour
         }
         if (textWeek != null)
         {
+            textWeek.FontName = Core.Modules.FontB;
             textWeek.Text = page.GetInfoWeek();
         }
         if (textTimeLeft != null)
         {
+            textTimeLeft.FontName = Core.Modules.FontB;
             textTimeLeft.Text = page.GetInfoTimeLeft();
         }
     }

@@ -135,6 +135,11 @@ public sealed class MessageSetting : Behaviour, Lang.ILanguagePage
     public void StartShowMessage()
     {
         Set(textTitle, Modules.MenuText("menuSetting", TextTitle));
+        if (textTitle != null)
+        {
+            textTitle.FontName = Modules.FontA;
+        }
+        Set(Modules.ButtonCaption(Transform.Find("Box"), "ButtonCloseMessage"), Modules.MenuText("menuOk", "OK"));
         Set(textLanguage, Modules.MenuText("menuLanguage", TextLanguage));
         Set(textBGMusic, Modules.MenuText("menuBGMusic", TextBGMusic));
         Set(textActionSound, Modules.MenuText("menuActionSound", TextActionSound));
@@ -320,7 +325,8 @@ public sealed class MessageSetting : Behaviour, Lang.ILanguagePage
         if (label != null)
         {
             label.Text = text;
-            label.FontName = Modules.FontA;
+            // The rows are narrow: their captions and values take the language's narrower face.
+            label.FontName = Modules.FontB;
         }
     }
 }

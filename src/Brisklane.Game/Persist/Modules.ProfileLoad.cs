@@ -259,6 +259,8 @@ public static partial class Modules
         report["pointRunTerrain"] = pointRunTerrain;
         report["pointHeroTerrain"] = pointHeroTerrain;
         report["listCodeTerrain"] = listCodeTerrain;
+        report["indexLanguage"] = indexLanguage;
+        report["language"] = LanguageCodeAt(indexLanguage);
     }
 
     /// <summary>The guarded value, or <paramref name="fallback"/> when it reads as absent.</summary>

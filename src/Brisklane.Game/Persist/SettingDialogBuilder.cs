@@ -93,7 +93,7 @@ public static class SettingDialogBuilder
 
         if (page.containUIMenu != null)
         {
-            var menuButton = UiBuild.MakeButton(world, MenuButtonName, page.containUIMenu.Transform, new Vector2(1f, 1f), new Vector2(130f, 54f), new Vector2(-80f, -42f),
+            var menuButton = UiBuild.MakeButton(world, MenuButtonName, page.containUIMenu.Transform, new Vector2(1f, 1f), new Vector2(140f, 54f), new Vector2(-85f, -42f),
                 MessageSetting.TextTitle, PageColour, page.ButtonSettingClick);
             // The caption keeps a margin inside its button.
             var caption = CaptionOf(menuButton);
@@ -117,7 +117,7 @@ public static class SettingDialogBuilder
         shell.valueFrameRate = CaptionOf(UiBuild.MakeButton(world, "ButtonFrameRate", box, new Vector2(0.5f, 0.5f), new Vector2(90f, 48f),
             new Vector2(-60f, y), "", ValueColour, shell.ButtonFrameRateClick));
         shell.textReminders = UiBuild.Text(world, "TextReminders", box, new Vector2(0.5f, 0.5f), new Vector2(120f, 48f), new Vector2(70f, y),
-            Shell.ShellSettings.TextReminders, 22, TextAlignment.MiddleLeft);
+            Shell.ShellSettings.TextReminders, 18, TextAlignment.MiddleLeft);
         shell.valueReminders = CaptionOf(UiBuild.MakeButton(world, "ButtonReminders", box, new Vector2(0.5f, 0.5f), new Vector2(80f, 48f),
             new Vector2(165f, y), "", ValueColour, shell.ButtonRemindersClick));
         shell.ShowValues();

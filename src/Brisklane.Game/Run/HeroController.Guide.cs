@@ -122,7 +122,7 @@ public sealed partial class HeroController
     {
         if (textGuide != null)
         {
-            Modules.SetLanguageLabel(textGuide, text);
+            Modules.SetLanguageLabel(textGuide, text, fontB: true);
         }
     }
 

@@ -11,7 +11,7 @@ namespace Brisklane.Game.Run;
 /// rewarded advert, before its countdown runs out. The fill counts physics steps; the seconds shown count real time,
 /// so they keep running while the game is frozen. Expired, or tapped outside, the run ends.
 /// </summary>
-public sealed class MessageSaveMe : Behaviour
+public sealed class MessageSaveMe : Behaviour, Lang.ILanguagePage
 {
     public const string TextSaveMe = "Revive";
     public const string TextSaveMeAds = "Free revive";
@@ -108,15 +108,42 @@ public sealed class MessageSaveMe : Behaviour
         }
     }
 
+    /// <summary>The offer's title in the current language.</summary>
+    public Label? textTitle;
+
+    /// <summary>The offer's texts in the current language (its figures are written as it opens).</summary>
+    public void ChangeAllLanguage()
+    {
+        SetText(textTitle, Modules.MenuText("playSaveMeTitle", "Save me!"));
+        SetText(textSaveMe, Modules.totalKey >= Modules.PriceSaveMe() ? Modules.MenuText("playSaveMe", TextSaveMe) : Modules.MenuText("playNotEnoughKeys", TextNotEnoughKeys));
+        SetText(textSaveMeAds, Modules.MenuText("playSaveMeAds", TextSaveMeAds));
+        ButtonFonts();
+    }
+
+    /// <summary>The two buttons' captions take the language's narrower face.</summary>
+    private void ButtonFonts()
+    {
+        if (textSaveMe != null)
+        {
+            textSaveMe.FontName = Modules.FontB;
+        }
+        if (textSaveMeAds != null)
+        {
+            textSaveMeAds.FontName = Modules.FontB;
+        }
+    }
+
     /// <summary>Fills the offer in and starts its countdown.</summary>
     public void StartShowMessage()
     {
+        SetText(textTitle, Modules.MenuText("playSaveMeTitle", "Save me!"));
         int price = Modules.PriceSaveMe();
         // Too few keys: the pay button says so, dimmed, with its price in the not-enough colour, and takes no press;
         // the free revive stays.
         bool canPay = Modules.totalKey >= price;
         SetText(textSaveMe, canPay ? Modules.MenuText("playSaveMe", TextSaveMe) : Modules.MenuText("playNotEnoughKeys", TextNotEnoughKeys));
         SetText(textSaveMeAds, Modules.MenuText("playSaveMeAds", TextSaveMeAds));
+        ButtonFonts();
         SetText(totalTextKey, NumberText(Modules.totalKey));
         SetText(textKey, NumberText(price));
         if (textKey != null)

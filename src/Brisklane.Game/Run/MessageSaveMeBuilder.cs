@@ -43,7 +43,7 @@ public static class MessageSaveMeBuilder
         save.BindOutside(outside);
 
         var box = UiBuild.Panel(world, "Box", dialog.Transform, new Vector2(0.5f, 0.5f), new Vector2(380f, 420f), Vector2.Zero, PanelColour).Transform;
-        UiBuild.Text(world, "TextTitle", box, new Vector2(0.5f, 1f), new Vector2(340f, 50f), new Vector2(0f, -40f), "Save me!", 38);
+        save.textTitle = UiBuild.Text(world, "TextTitle", box, new Vector2(0.5f, 1f), new Vector2(340f, 50f), new Vector2(0f, -40f), "Save me!", 38);
 
         var ring = UiBuild.Pinned(world, "IconCooldown", box, new Vector2(0.5f, 1f), new Vector2(110f, 110f), new Vector2(0f, -130f));
         var fill = ring.AddComponent<Image>();
@@ -91,11 +91,13 @@ public static class MessageSaveMeBuilder
         DialogController.AddTo(dialog);
         var bonus = dialog.AddComponent<MessageBonusFirst>();
         var box = UiBuild.Panel(world, "Box", dialog.Transform, new Vector2(0.5f, 0.5f), new Vector2(380f, 300f), Vector2.Zero, PanelColour).Transform;
-        UiBuild.Text(world, "TextTitle", box, new Vector2(0.5f, 1f), new Vector2(340f, 50f), new Vector2(0f, -45f), MessageBonusFirst.TextTitle, 26);
-        UiBuild.Text(world, "TextCoins", box, new Vector2(0.5f, 0.5f), new Vector2(340f, 50f), new Vector2(0f, 30f),
+        bonus.textTitle = UiBuild.Text(world, "TextTitle", box, new Vector2(0.5f, 1f), new Vector2(340f, 50f), new Vector2(0f, -45f), MessageBonusFirst.TextTitle, 26);
+        bonus.textCoins = UiBuild.Text(world, "TextCoins", box, new Vector2(0.5f, 0.5f), new Vector2(340f, 50f), new Vector2(0f, 30f),
             "+" + Modules.BonusFirstCoins.ToString(System.Globalization.CultureInfo.InvariantCulture) + " diamonds", 32);
-        UiBuild.Text(world, "TextBoard", box, new Vector2(0.5f, 0.5f), new Vector2(340f, 40f), new Vector2(0f, -15f), "and a new board", 24);
-        UiBuild.MakeButton(world, ButtonCloseName, box, new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, 55f), "OK", AdsColour, bonus.ButtonCloseBox);
+        bonus.textBoard = UiBuild.Text(world, "TextBoard", box, new Vector2(0.5f, 0.5f), new Vector2(340f, 40f), new Vector2(0f, -15f), "and a new board", 24);
+        bonus.textOk = UiBuild.MakeButton(world, ButtonCloseName, box, new Vector2(0.5f, 0f), new Vector2(220f, 60f), new Vector2(0f, 55f), "OK", AdsColour, bonus.ButtonCloseBox)
+            .GameObject.Transform.Find("Text")?.GameObject.GetComponent<Label>();
+        bonus.ChangeAllLanguage();
         dialog.SetActive(false);
         return dialog;
     }

@@ -9,7 +9,7 @@ namespace Brisklane.Game.Run;
 /// The resume countdown: shows "Start in" and a figure counting down from <see cref="numberBegin"/> once per second of
 /// real time. At 0 the game runs again, and what was bought during the pause takes effect.
 /// </summary>
-public sealed class MessageTimeCount : Behaviour
+public sealed class MessageTimeCount : Behaviour, Lang.ILanguagePage
 {
     public const string TextStartIn = "Start in";
 
@@ -27,6 +27,8 @@ public sealed class MessageTimeCount : Behaviour
 
     /// <summary>The figure of the running countdown, or null.</summary>
     public UpdateCountTime? Figure => figure;
+
+    public void ChangeAllLanguage() => Modules.SetLanguageLabel(textStartIn, Modules.MenuText("playStartIn", TextStartIn));
 
     /// <summary>Starts the countdown.</summary>
     public void StartCount()

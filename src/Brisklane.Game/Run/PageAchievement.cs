@@ -14,7 +14,7 @@ namespace Brisklane.Game.Run;
 /// and the three weekly boards — the player's country, the world and the Dogecoin board — fetched once the page's
 /// score post is done. Play starts the next run at once; Home goes back to the menu.
 /// </summary>
-public sealed class PageAchievement : Behaviour, IPageStart
+public sealed class PageAchievement : Behaviour, IPageStart, Lang.ILanguagePage
 {
     public const string RewardDoubleCoins = "DoubleCoins";
 
@@ -288,11 +288,41 @@ public sealed class PageAchievement : Behaviour, IPageStart
 
     // ---- texts ----
 
+    public void ChangeAllLanguage() => ChangeCaptions();
+
     private void ChangeCaptions()
     {
         SetText(textPlay, Modules.MenuText("menuPlay", "PLAY"));
         SetText(textScore, Modules.MenuText("topScore", "SCORE"));
         SetText(textDoubleCoin, Modules.MenuText("topDoubleCoin", "Double diamonds"));
+        var page = Transform.Parent;
+        Modules.SetLanguageLabel(Modules.ButtonCaption(page, "ButtonHome"), Modules.MenuText("playGoHome", "Home"), fontB: true);
+        string[] tabKeys = ["menuCountry", "menuWorld", "topTopDogecoin"];
+        for (int i = 0; i < tabKeys.Length && i < Scenes.ResultsPageBuilder.TabNames.Count; i++)
+        {
+            Modules.SetLanguageLabel(Modules.ButtonCaption(page, Scenes.ResultsPageBuilder.TabNames[i]), Modules.MenuText(tabKeys[i], tabKeys[i]), fontB: true);
+        }
+        // The boards' titles, on their templates and on the boards already made from them.
+        BoardTitles(listTempCountry, pointListCountry, Modules.MenuText("topTopCountry", "COUNTRY"));
+        BoardTitles(listTempWorld, pointListWorld, Modules.MenuText("topTopWorld", "WORLD"));
+        BoardTitles(listTempDogecoin, pointListDogecoin, Modules.MenuText("topTopDogecoin", "DOGECOIN"));
+        World.FindObjectOfType<Online.UpdateWeekTime>()?.CopyTexts();
+    }
+
+    private readonly List<Label> titleLabels = new();
+
+    private void BoardTitles(GameObject? template, Transform? shown, string title)
+    {
+        titleLabels.Clear();
+        template?.GetComponentsInChildren(titleLabels);
+        shown?.GameObject.GetComponentsInChildren(titleLabels);
+        foreach (var label in titleLabels)
+        {
+            if (label.GameObject.Name == "Title")
+            {
+                label.Text = title;
+            }
+        }
     }
 
     private void UpdateTotals()

@@ -11,7 +11,7 @@ namespace Brisklane.Game.Run;
 /// The new-best page, opened at the end of a run that beat the best score, before the pages after the run: "NEW
 /// HIGH SCORE", the new best counted up, the character in use sliding in, and "Tap to continue".
 /// </summary>
-public sealed class PageHighScore : Behaviour, IPageStart
+public sealed class PageHighScore : Behaviour, IPageStart, Lang.ILanguagePage
 {
     public Label? textHighScore;
     public Label? textTitleHighScore;
@@ -34,12 +34,17 @@ public sealed class PageHighScore : Behaviour, IPageStart
         }
     }
 
-    public void CallStart()
+    public void ChangeAllLanguage()
     {
         // "Beat Your High Score".
         Goals.TaskData.Report(Goals.TaskEvent.NewBest);
         SetText(textTitleHighScore, Modules.MenuText("otherNewHighScore", "NEW HIGH SCORE"));
         SetText(textTapToContinue, Modules.MenuText("otherTapContinue", "Tap to continue"));
+    }
+
+    public void CallStart()
+    {
+        ChangeAllLanguage();
         var effect = textHighScore?.GameObject.GetComponent<EffectUpScore>();
         if (effect != null)
         {

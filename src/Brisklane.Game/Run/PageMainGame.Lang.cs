@@ -21,5 +21,39 @@ public sealed partial class PageMainGame : ILanguagePage
         Modules.SetLanguageText(textCaptionSkis, "menuBoards");
         Modules.SetLanguageText(textCaptionKeys, "menuKeys");
         Modules.SetLanguageText(textButtonSetting, "menuSetting", fontB: true);
+        var menu = containUIMenu?.Transform;
+        Modules.SetLanguageText(Modules.ButtonCaption(menu, Shell.ShellDialogBuilder.RateButtonName), "menuRate", fontB: true);
+        Modules.SetLanguageText(Modules.ButtonCaption(menu, Shell.ShellDialogBuilder.ShareButtonName), "menuShare", fontB: true);
+        Modules.SetLanguageText(Modules.ButtonCaption(menu, Shell.ShellDialogBuilder.InviteButtonName), "menuInvite", fontB: true);
+        Modules.SetLanguageText(Modules.ButtonCaption(menu, "ButtonRank"), "menuLeagues", fontB: true);
+        Modules.SetLanguageText(Modules.ButtonCaption(menu, "ButtonAchievement"), "menuBoardsOnline", fontB: true);
+        // A player without a name of his own is called "player" in his language.
+        if (IsDefaultPlayerName(Modules.fbName))
+        {
+            Modules.fbName = AllLanguages.Text("topNoName");
+            var name = menu?.Find("PanelIconMe")?.Find("MyName")?.GameObject.GetComponent<Label>();
+            if (name != null)
+            {
+                name.Text = Modules.fbName;
+                name.FontName = Modules.FontB;
+            }
+        }
+        var rival = Modules.panelHighScoreNow?.Transform.Find("TextHighScore")?.GameObject.GetComponent<Label>();
+        if (rival != null && IsHighScoreCaption(rival.Text))
+        {
+            rival.Text = AllLanguages.Text("playHighScore");
+        }
+        var guide = Modules.panelGameGuide?.Transform.Find("TextGuide")?.GameObject.GetComponent<Label>();
+        Modules.RewriteInLanguage(guide, "playSwipeLeft", "playSwipeRight", "playSwipeUp", "playSwipeDown", "playCatchFlyCam", "playUseHoverbike", "playDownBoat");
+        if (guide != null)
+        {
+            guide.FontName = Modules.FontB;
+        }
+        var week = mesWeekReward?.Transform.Find("TextTitle")?.GameObject.GetComponent<Label>();
+        Modules.SetLanguageText(week, "menuTitleWeekReward");
     }
+
+    private static bool IsDefaultPlayerName(string name) => AllLanguages.Entries("topNoName").Contains(name);
+
+    private static bool IsHighScoreCaption(string text) => AllLanguages.Entries("playHighScore").Contains(text);
 }

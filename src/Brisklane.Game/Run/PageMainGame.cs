@@ -446,7 +446,7 @@ public sealed partial class PageMainGame : Behaviour
         panel!.SetActive(true);
         var t = panel.Transform;
         var text = t.Find("TextGuide")?.GameObject.GetComponent<Label>();
-        Modules.SetLanguageLabel(text, Modules.MenuText("playSwipeLeft", Modules.GuideFirstText));
+        Modules.SetLanguageLabel(text, Modules.MenuText("playSwipeLeft", Modules.GuideFirstText), fontB: true);
         // The desktop shows the arrow keys instead of the swipe arrow.
         SetChildShown(t, "ArrowGuide", false);
         SetChildShown(t, "KeyUp", true);

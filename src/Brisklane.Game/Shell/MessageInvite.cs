@@ -21,9 +21,9 @@ public sealed class MessageInvite : ShellDialog
         Set(textTitle, Modules.MenuText("menuTitleInvite", TextTitle));
         // Not the language tables' invite note: that one promises diamonds per invited friend, which nothing on the
         // desktop can count or pay.
-        Set(textNote, TextNote);
+        Set(textNote, Modules.MenuText("menuNoteInviteCopy", TextNote));
         Set(textButton, Modules.MenuText("menuButtonInvite", TextButton));
-        Set(textClose, TextClose);
+        Set(textClose, Modules.MenuText("menuClose", TextClose));
         Set(textMessage, Message);
     }
 

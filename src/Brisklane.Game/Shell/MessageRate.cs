@@ -15,7 +15,7 @@ public sealed class MessageRate : ShellDialog
         Set(textTitle, Modules.MenuText("menuRate", TextTitle));
         Set(textNote, Modules.MenuText("menuNoteRate", TextNote));
         Set(textButton, Modules.MenuText("menuButtonRate", TextButton));
-        Set(textClose, TextClose);
+        Set(textClose, Modules.MenuText("menuLater", TextClose));
     }
 
     /// <summary>Opens the store page (<see cref="Modules.linkStoreNow"/>), records that the player went there, and closes.</summary>

@@ -22,7 +22,7 @@ public sealed class MessageShareFB : ShellDialog
         Set(textTitle, Modules.MenuText("menuShare", TextTitle));
         Set(textNote, Modules.MenuText("menuNoteShare", TextNote));
         Set(textButton, Modules.MenuText("menuButtonShare", TextButton));
-        Set(textClose, TextClose);
+        Set(textClose, Modules.MenuText("menuClose", TextClose));
         Set(textMessage, Message);
     }
 

@@ -10,7 +10,7 @@ namespace Brisklane.Game.Shell;
 /// What the menu's small dialogs share: they write their texts whenever they open, close with their close button or
 /// Escape (not the Escape that opened them), and the share and invite dialogs copy a text to the clipboard and say so.
 /// </summary>
-public abstract class ShellDialog : Behaviour
+public abstract class ShellDialog : Behaviour, Lang.ILanguagePage
 {
     public const string TextCopied = "Copied to the clipboard.";
     public const string TextNoClipboard = "The clipboard is not available here.";
@@ -51,6 +51,8 @@ public abstract class ShellDialog : Behaviour
     /// <summary>Writes the dialog's texts in the current language.</summary>
     public abstract void StartShowMessage();
 
+    public void ChangeAllLanguage() => StartShowMessage();
+
     /// <summary>The close button (and Escape): the dialog closes and the menu is back.</summary>
     public void ButtonCloseClick()
     {
@@ -68,7 +70,7 @@ public abstract class ShellDialog : Behaviour
     {
         page?.PlayButtonClick();
         bool copied = Modules.services?.Clipboard.SetText(text) ?? false;
-        Set(textStatus, copied ? TextCopied : TextNoClipboard);
+        Set(textStatus, copied ? Modules.MenuText("menuCopied", TextCopied) : Modules.MenuText("menuNoClipboard", TextNoClipboard));
     }
 
     protected static void Set(Label? label, string text)
@@ -76,6 +78,7 @@ public abstract class ShellDialog : Behaviour
         if (label != null)
         {
             label.Text = text;
+            label.FontName = Modules.FontA;
         }
     }
 }

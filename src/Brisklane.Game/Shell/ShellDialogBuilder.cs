@@ -67,9 +67,9 @@ public static class ShellDialogBuilder
             return;
         }
         var menu = page.containUIMenu.Transform;
-        UiBuild.MakeButton(world, RateButtonName, menu, new Vector2(1f, 1f), new Vector2(130f, 48f), new Vector2(-80f, -102f), Core.Modules.MenuText("menuRate", MessageRate.TextTitle), MenuColour, page.ButtonRateClick);
-        UiBuild.MakeButton(world, ShareButtonName, menu, new Vector2(1f, 1f), new Vector2(130f, 48f), new Vector2(-80f, -158f), Core.Modules.MenuText("menuShare", MessageShareFB.TextTitle), MenuColour, page.ButtonShareFacebook);
-        UiBuild.MakeButton(world, InviteButtonName, menu, new Vector2(1f, 1f), new Vector2(130f, 48f), new Vector2(-80f, -214f), Core.Modules.MenuText("menuInvite", "INVITE"), MenuColour, page.ButtonInviteClick);
+        MenuButton(UiBuild.MakeButton(world, RateButtonName, menu, new Vector2(1f, 1f), new Vector2(140f, 48f), new Vector2(-85f, -102f), Core.Modules.MenuText("menuRate", MessageRate.TextTitle), MenuColour, page.ButtonRateClick));
+        MenuButton(UiBuild.MakeButton(world, ShareButtonName, menu, new Vector2(1f, 1f), new Vector2(140f, 48f), new Vector2(-85f, -158f), Core.Modules.MenuText("menuShare", MessageShareFB.TextTitle), MenuColour, page.ButtonShareFacebook));
+        MenuButton(UiBuild.MakeButton(world, InviteButtonName, menu, new Vector2(1f, 1f), new Vector2(140f, 48f), new Vector2(-85f, -214f), Core.Modules.MenuText("menuInvite", "INVITE"), MenuColour, page.ButtonInviteClick));
     }
 
     /// <summary>A dialog: a shade over the page, a box with a title, a note, a status line and a close button.</summary>
@@ -109,6 +109,14 @@ public static class ShellDialogBuilder
         label.Wrap = true;
         label.Color = new Color(0.85f, 0.9f, 1f);
         return label;
+    }
+
+    /// <summary>A menu button's caption is smaller than a dialog's, so the longer languages fit it.</summary>
+    private static void MenuButton(Button button)
+    {
+        var caption = CaptionOf(button);
+        caption.FontSize = 20;
+        caption.FontName = Core.Modules.FontB;
     }
 
     private static Label CaptionOf(Button button) =>

@@ -10,7 +10,7 @@ namespace Brisklane.Game.Shell;
 /// notifications. Each click switches its setting, saves it and shows the new value; the values are shown afresh
 /// whenever the dialog opens (F3 may have changed the frame-rate display meanwhile).
 /// </summary>
-public sealed class ShellSettings : Behaviour
+public sealed class ShellSettings : Behaviour, Lang.ILanguagePage
 {
     public const string TextFrameRate = "FPS";
     public const string TextReminders = "Reminders";
@@ -25,11 +25,13 @@ public sealed class ShellSettings : Behaviour
 
     public void ShowValues()
     {
-        Set(textFrameRate, TextFrameRate);
-        Set(textReminders, TextReminders);
+        Set(textFrameRate, Modules.MenuText("menuFrameRate", TextFrameRate));
+        Set(textReminders, Modules.MenuText("menuReminders", TextReminders));
         Set(valueFrameRate, OnOff(Modules.showFrameRate));
         Set(valueReminders, OnOff(Modules.remindersOn));
     }
+
+    public void ChangeAllLanguage() => ShowValues();
 
     public void ButtonFrameRateClick()
     {

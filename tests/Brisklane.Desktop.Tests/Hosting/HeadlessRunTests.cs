@@ -43,6 +43,22 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal(seed, json.GetProperty("seed").GetInt32());
     }
 
+    [Theory]
+    // The pretended system language picks the game's language through the country codes; Catalan reads Spanish,
+    // a language the game has no texts in reads English.
+    [InlineData("vi", 10, "VN")]
+    [InlineData("ca-ES", 4, "ES")]
+    [InlineData("ar", 6, "SA")]
+    [InlineData("nl", 0, "EN")]
+    public void TheLanguageOfTheRunIsReported(string lang, int index, string code)
+    {
+        var (status, json, _) = Run("--frames 2 --lang " + lang);
+
+        Assert.Equal(Launcher.Ok, status);
+        Assert.Equal(index, json.GetProperty("indexLanguage").GetInt32());
+        Assert.Equal(code, json.GetProperty("language").GetString());
+    }
+
     [Fact]
     public void TheDataDirectoryIsCreatedWhenMissing()
     {

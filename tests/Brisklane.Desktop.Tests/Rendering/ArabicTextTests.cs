@@ -13,6 +13,8 @@ public class ArabicTextTests
     // Lam with alef is one ligature, joined to a letter before it that reaches forward.
     [InlineData("لا", "\uFEFB")]
     [InlineData("سلام", "\uFEB3\uFEFC\uFEE1")]
+    // "Touch" of the menu: alef stands alone, lam opens, mim joins both sides, sin closes.
+    [InlineData("المس", "\uFE8D\uFEDF\uFEE4\uFEB2")]
     // Marks between letters do not break the joining.
     [InlineData("بَب", "\uFE91\u064E\uFE90")]
     // Spaces, digits and Latin letters are left as they are and break the joining.
@@ -30,6 +32,9 @@ public class ArabicTextTests
     [InlineData("(اب)", "(با)")]
     [InlineData("اب (100 م)", "(م 100) با")]
     [InlineData("اب Level 3", "Level 3 با")]
+    // A task of the ladder: the number keeps its digits in order between the words.
+    [InlineData("أحرز 1000 نقطة", "ةطقن 1000 زرحأ")]
+    [InlineData("أنفق 50,000 ماسة", "ةسام 50,000 قفنأ")]
     public void Drawing_order_runs_right_to_left_with_numbers_and_latin_kept_whole(string logical, string expected)
     {
         var visual = new char[logical.Length];

@@ -18,6 +18,9 @@ public class TextLayoutTests
     [InlineData("top\n\nbottom", 1000f, "top||bottom")]
     [InlineData("end\n", 1000f, "end|")]
     [InlineData("日本語です", 45f, "日本|語で|す")]
+    // A closing mark stays with the character before it, even past the limit.
+    [InlineData("日本語。です", 45f, "日本|語。|です")]
+    [InlineData("スコア！", 45f, "スコ|ア！")]
     public void Text_breaks_into_the_expected_lines(string text, float maxWidth, string expected)
     {
         int lines = RichText.Parse(text, runs);

@@ -8,6 +8,51 @@ public sealed class LanguageTablesTests
 {
     private static readonly LanguageTables Shipped = LanguageTables.Load(ContentLocator.FindContentDirectory());
 
+    [Fact]
+    public void The_shipped_files_give_every_key_in_every_language_with_the_english_marks_kept()
+    {
+        Assert.Empty(Shipped.Problems);
+        foreach (var key in AllLanguages.Keys.Concat(AllLanguages.HouseKeys).Concat(LanguageTask.Keys))
+        {
+            int items = AllLanguages.ItemCounts.TryGetValue(key, out int n) ? n : 1;
+            var entries = Shipped.Entries[key];
+            Assert.True(entries.Count == items * AllLanguages.Count, $"{key} has {entries.Count} entries");
+            for (int i = 0; i < entries.Count; i++)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(entries[i]), $"{key} entry {i} is empty");
+                var english = entries[(i / AllLanguages.Count) * AllLanguages.Count];
+                Assert.Empty(LanguageTables.Compare(english, entries[i], key));
+            }
+        }
+        Assert.Equal(LanguageTask.TaskCount, Shipped.TaskContent.Count);
+        foreach (var task in Shipped.TaskContent)
+        {
+            Assert.Equal(AllLanguages.Count, task.Count);
+            Assert.All(task, t => Assert.False(string.IsNullOrWhiteSpace(t)));
+        }
+    }
+
+    [Fact]
+    public void Every_language_but_english_is_translated_rather_than_copied()
+    {
+        // A file left as a copy of the English still passes the marks check; the share of texts that read the
+        // same as the English (names, "OK", numbers) stays small in a real translation.
+        for (int l = 1; l < AllLanguages.Count; l++)
+        {
+            int same = 0;
+            int total = 0;
+            foreach (var entries in Shipped.Entries.Values)
+            {
+                for (int i = l; i < entries.Count; i += AllLanguages.Count)
+                {
+                    total++;
+                    same += entries[i] == entries[i - l] ? 1 : 0;
+                }
+            }
+            Assert.True(same * 10 < total, $"{AllLanguages.listLanguage[l]}: {same} of {total} texts are the English ones");
+        }
+    }
+
     public static TheoryData<string, string, string, string> Faults => new()
     {
         { "playWinXTimes", "WIN ? TIMES", "GAGNE FOIS", "lacks the number's \"?\"" },

@@ -1,0 +1,198 @@
+using System.Text;
+using Brisklane.Desktop.Rendering;
+using Brisklane.Desktop.Tests.Hosting;
+using Brisklane.Engine.Hosting;
+using Brisklane.Engine.Scene;
+using Brisklane.Engine.Services;
+using Brisklane.Engine.Ui;
+using Brisklane.Game;
+using Brisklane.Game.Content;
+using Brisklane.Game.Core;
+using Brisklane.Game.Lang;
+
+namespace Brisklane.Desktop.Tests.Lang;
+
+/// <summary>
+/// Every text of every language measured with the real font files, the way the renderer lays it out: each
+/// character must have a glyph in the language's faces, and each label of the game, written in each language,
+/// must hold its text (one line within its width; a wrapping label within its height).
+/// </summary>
+[Collection(GameRunCollection.Name)]
+public sealed class TextFitTests
+{
+    private static readonly FontLibrary Fonts = new(_ => { });
+
+    [Fact]
+    public void Every_character_of_every_language_has_a_glyph_in_that_language_s_own_faces()
+    {
+        var tables = LanguageTables.Load(ContentLocator.FindContentDirectory());
+        var missing = new StringBuilder();
+        for (int l = 0; l < AllLanguages.Count; l++)
+        {
+            foreach (var text in TextsOf(tables, l))
+            {
+                foreach (var font in new[] { AllLanguages.listFontLangA[l], AllLanguages.listFontLangB[l] })
+                {
+                    foreach (int cp in Codepoints(Shaped(text)))
+                    {
+                        if (FontCodepoints.IsInvisible(cp))
+                        {
+                            continue;
+                        }
+                        var face = Fonts.FaceFor(cp, font, bold: true);
+                        if (face == null)
+                        {
+                            missing.Append($"{AllLanguages.listLangShort[l]} U+{cp:X4} in \"{text}\"; ");
+                        }
+                        else if (FontCodepoints.IsCjk(cp) && !face.Source.Name.StartsWith(OwnCjkFace(l), StringComparison.Ordinal))
+                        {
+                            // Shared ideographs take the forms of the language they are read in.
+                            missing.Append($"{AllLanguages.listLangShort[l]} U+{cp:X4} drawn in {face.Source.Name}; ");
+                        }
+                    }
+                }
+            }
+        }
+        Assert.True(missing.Length == 0, missing.ToString());
+    }
+
+    [Fact]
+    public void Every_label_of_the_game_holds_its_text_in_every_language()
+    {
+        Modules.RestoreStartValues();
+        var world = new World(1) { Services = EngineServices.ForTests() };
+        var app = new BrisklaneApp(new GameLaunchOptions { Seed = 1, Headless = true, ContentDir = ContentLocator.FindContentDirectory() });
+        var host = new HeadlessHost(world) { BeforeFrame = _ => app.BeforeFrame(world) };
+        app.Boot(world);
+        host.RunFrames(2);
+        var labels = new List<Label>();
+        foreach (var root in world.Roots)
+        {
+            root.GetComponentsInChildren(labels);
+        }
+        // The English texts of the tables, to find a label a change of language left in English.
+        var english = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var key in LanguageTables.PlainKeys)
+        {
+            english.TryAdd(AllLanguages.Text(key, 0), key);
+        }
+        var layout = new TextLayout();
+        var measure = new FontMeasure(Fonts, "");
+        var faults = new StringBuilder();
+        int measured = 0;
+        try
+        {
+            for (int l = 0; l < AllLanguages.Count; l++)
+            {
+                Modules.indexLanguage = l;
+                Modules.ApplyLanguageEverywhere(world);
+                UiSystem.For(world).ApplyLayout();
+                foreach (var label in labels)
+                {
+                    if (label.IsDestroyed || string.IsNullOrWhiteSpace(label.Text) || label.GetComponent<UiRect>() == null)
+                    {
+                        continue;
+                    }
+                    // The praise over the run has an object per language; each keeps its own language's text.
+                    bool perLanguage = Modules.parentTextEffect != null && label.Transform.IsChildOf(Modules.parentTextEffect);
+                    if (l > 0 && !perLanguage && english.TryGetValue(label.Text, out var key) && AllLanguages.Text(key, l) != label.Text)
+                    {
+                        faults.Append($"{AllLanguages.listLangShort[l]} {Path(label)} \"{label.Text}\": still in English ({key})\n");
+                    }
+                    var rect = label.GetComponent<UiRect>()!.GetCanvasRect();
+                    float scale = ScaleOf(label.Transform);
+                    measure.FontName = label.FontName.Length == 0 ? AllLanguages.listFontLangA[l] : label.FontName;
+                    var runs = ShapedRuns(label);
+                    float width = rect.Width / scale;
+                    layout.Layout(runs, label.LineCount, label.FontSize, label.Bold, label.Wrap ? width : float.PositiveInfinity, measure);
+                    measured++;
+                    float widest = layout.LineWidths.Count == 0 ? 0 : layout.LineWidths.Max();
+                    float height = layout.LineCount * label.FontSize * TextPainter.LineHeight;
+                    if (widest > width + 1f)
+                    {
+                        faults.Append($"{AllLanguages.listLangShort[l]} {Path(label)} \"{label.Text}\": {widest:0} wide in {width:0}\n");
+                    }
+                    else if (label.Wrap && layout.LineCount > 1 && height > (rect.Height / scale) + 1f)
+                    {
+                        faults.Append($"{AllLanguages.listLangShort[l]} {Path(label)} \"{label.Text}\": {layout.LineCount} lines in {rect.Height / scale:0} high\n");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Modules.indexLanguage = 0;
+        }
+        Assert.True(measured > 100, $"only {measured} labels measured");
+        Assert.True(faults.Length == 0, faults.ToString());
+    }
+
+    private static string OwnCjkFace(int language) => AllLanguages.listFontLangA[language] switch
+    {
+        AllLanguages.FontKorean => "Noto Sans CJK KR",
+        AllLanguages.FontChinese => "Noto Sans CJK SC",
+        _ => "Noto Sans CJK JP",
+    };
+
+    private static IEnumerable<string> TextsOf(LanguageTables tables, int language)
+    {
+        foreach (var entries in tables.Entries.Values)
+        {
+            for (int i = language; i < entries.Count; i += AllLanguages.Count)
+            {
+                yield return entries[i];
+            }
+        }
+        foreach (var task in tables.TaskContent)
+        {
+            yield return task[language];
+        }
+        yield return AllLanguages.listLanguage[language];
+    }
+
+    private static string Shaped(string text) => ArabicText.Contains(text) ? ArabicText.Shape(text) : text;
+
+    private static List<LabelRun> ShapedRuns(Label label)
+    {
+        var runs = new List<LabelRun>(label.Runs);
+        if (ArabicText.Contains(label.Text))
+        {
+            for (int i = 0; i < runs.Count; i++)
+            {
+                runs[i] = runs[i] with { Text = ArabicText.Shape(runs[i].Text) };
+            }
+        }
+        return runs;
+    }
+
+    private static IEnumerable<int> Codepoints(string text)
+    {
+        for (int i = 0; i < text.Length;)
+        {
+            yield return FontCodepoints.ReadCodepoint(text, i, out int len);
+            i += len;
+        }
+    }
+
+    /// <summary>The product of the x scales from the label up: a scaled-down parent shrinks the text with its rectangle.</summary>
+    private static float ScaleOf(Transform t)
+    {
+        float s = 1f;
+        for (var p = t; p != null; p = p.Parent)
+        {
+            s *= p.LocalScale.X == 0 ? 1f : p.LocalScale.X;
+        }
+        return s;
+    }
+
+    private static string Path(Component c)
+    {
+        var parts = new List<string>();
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            parts.Add(t.GameObject.Name);
+        }
+        parts.Reverse();
+        return string.Join('/', parts.Skip(Math.Max(0, parts.Count - 3)));
+    }
+}
