@@ -24,7 +24,7 @@ public sealed class MessageListLanguage : Behaviour, ILanguagePage
     public Label? textClose;
 
     /// <summary>A flag per language, shown in the row's "Avatar" picture.</summary>
-    public List<string> listIconLang = ["GB", "RU", "FR", "DE", "ES", "PT", "SA", "JP", "KR", "CN", "VN"];
+    public List<string> listIconLang = ["US", "RU", "FR", "DE", "ES", "PT", "SA", "JP", "KR", "CN", "VN"];
 
     public PageMainGame? page;
 

@@ -117,8 +117,8 @@ public sealed class PageAchievement : Behaviour, IPageStart, Lang.ILanguagePage
         Modules.PlayMusic(Modules.audioBGMenu);
     }
 
-    /// <summary>The offer's caption: ten times the run's diamonds.</summary>
-    public static string OfferLabel(int coinPlayer) => (10L * coinPlayer).ToString(CultureInfo.InvariantCulture) + " Coins";
+    /// <summary>The offer's caption: ten times the run's diamonds, and the word for them in the current language.</summary>
+    public static string OfferLabel(int coinPlayer) => (10L * coinPlayer).ToString(CultureInfo.InvariantCulture) + " " + Modules.MenuText("playCoins", "diamonds");
 
     private bool IsVisible => Modules.IsShown(Modules.containAchievement) || GameObject.ActiveInHierarchy;
 
@@ -295,6 +295,10 @@ public sealed class PageAchievement : Behaviour, IPageStart, Lang.ILanguagePage
         SetText(textPlay, Modules.MenuText("menuPlay", "PLAY"));
         SetText(textScore, Modules.MenuText("topScore", "SCORE"));
         SetText(textDoubleCoin, Modules.MenuText("topDoubleCoin", "Double diamonds"));
+        if (textX3Coin != null)
+        {
+            textX3Coin.Text = OfferLabel(Modules.coinPlayer);
+        }
         var page = Transform.Parent;
         Modules.SetLanguageLabel(Modules.ButtonCaption(page, "ButtonHome"), Modules.MenuText("playGoHome", "Home"), fontB: true);
         string[] tabKeys = ["menuCountry", "menuWorld", "topTopDogecoin"];

@@ -43,7 +43,7 @@ public sealed class ResultsPageTests
         using var f = new GameHostFixture(web: Service("null"));
         Modules.totalCoin = 1000;
         var page = OpenAfterRun(f, 37);
-        Assert.Equal("370 Coins", page.textX3Coin!.Text);
+        Assert.Equal("370 diamonds", page.textX3Coin!.Text);
         Assert.True(page.doubleCoin!.GameObject.ActiveInHierarchy);
 
         f.Adverts.DefaultAnswer = true;
