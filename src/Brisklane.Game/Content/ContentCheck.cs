@@ -100,8 +100,10 @@ public static class ContentCheck
             }
         }
 
-        // The language files: every text in every language, with the English one's placeholders and tags.
-        foreach (var problem in Lang.LanguageTables.Load(contentDir).Problems)
+        // The language files: every text in every language, with the English one's placeholders and tags. (A content
+        // folder without them, such as a test's, is checked for the track alone.)
+        var languages = Directory.Exists(Path.Combine(contentDir, Lang.LanguageTables.Folder)) ? Lang.LanguageTables.Load(contentDir).Problems : [];
+        foreach (var problem in languages)
         {
             int colon = problem.IndexOf(": ", StringComparison.Ordinal);
             problems.Add(colon < 0

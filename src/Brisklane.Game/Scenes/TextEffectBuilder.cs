@@ -46,7 +46,7 @@ public static class TextEffectBuilder
         // Said when a courier brings a bag; the language tables have no entry for it yet, so it is English in every language.
         Modules.textDelivery = [Effect(world, parent, "TextDelivery", TextDelivery, Lang.AllLanguages.listFontLangA[0], 48, new Color(1f, 0.7f, 0.25f), chime)];
         // The frenzy's banner, under its shop name; its own music starts with it, so it has no chime.
-        Modules.textDiamond = PerLanguage(world, parent, "TextDiamond", "shopDouble", 50, new Color(0.4f, 0.9f, 1f), null);
+        Modules.textDiamond = PerLanguage(world, parent, "TextDiamond", "shopDouble", 44, new Color(0.4f, 0.9f, 1f), null);
         foreach (var banner in Modules.textDiamond)
         {
             banner.GetComponent<TextEffect>()!.duration = 2f;
@@ -73,6 +73,9 @@ public static class TextEffectBuilder
         label.Color = colour;
         shadow.FontName = font;
         label.FontName = font;
+        // A long name in some languages takes two lines rather than running off the screen.
+        shadow.Wrap = true;
+        label.Wrap = true;
         var effect = shadow.GameObject.AddComponent<TextEffect>();
         effect.label = label;
         effect.shadow = shadow;
