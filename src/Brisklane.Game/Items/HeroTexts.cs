@@ -40,12 +40,17 @@ public static class HeroTexts
     private static readonly string[] InfoTables = ["heroInfoHero", "heroInfoHoverboard", "heroInfoJetpack", "heroInfoBoat"];
 
     /// <summary>
-    /// An entry's description, and when its speed share is above 0 a second line: "Speed:", " +", the share in
-    /// percent and "%" (a share of 0.05 shows 5).
+    /// An entry's description — item <paramref name="index"/> of its kind's description table in the current
+    /// language, or <paramref name="english"/> for an entry the table has none for — and when its speed share is
+    /// above 0 a second line: "Speed:", " +", the share in percent and "%" (a share of 0.05 shows 5).
     /// </summary>
-    public static string Description(GearKind kind, string code, string english, float speedPercent)
+    public static string Description(GearKind kind, int index, string english, float speedPercent)
     {
-        var text = Modules.MenuText(InfoTables[(int)kind] + code, english);
+        var text = Lang.AllLanguages.Item(InfoTables[(int)kind], index);
+        if (text.Length == 0)
+        {
+            text = english;
+        }
         if (speedPercent <= 0f)
         {
             return text;

@@ -15,7 +15,7 @@ namespace Brisklane.Game.Items;
 /// equips an owned entry or buys it for diamonds; "TRY" puts an entry on trial for the next run. A choice shows on
 /// the menu's hero when the showroom is left.
 /// </summary>
-public sealed class PageConstructHero : Behaviour, IPageStart
+public sealed class PageConstructHero : Behaviour, IPageStart, Lang.ILanguagePage
 {
     /// <summary>The distance between two cards of the strip, canvas units.</summary>
     public const float CardSpacing = 112f;
@@ -102,6 +102,7 @@ public sealed class PageConstructHero : Behaviour, IPageStart
             if (tabCaptions[k] != null)
             {
                 tabCaptions[k]!.Text = HeroTexts.TabText((GearKind)k);
+                tabCaptions[k]!.FontName = Modules.FontB;
             }
         }
         if (textTrial != null)
@@ -112,6 +113,9 @@ public sealed class PageConstructHero : Behaviour, IPageStart
         {
             textPlay.Text = HeroTexts.PlayText;
         }
+        var page = Transform.Parent;
+        Modules.SetLanguageLabel(Modules.ButtonCaption(page, "ButtonHome"), Modules.MenuText("playGoHome", "HOME"), fontB: true);
+        Modules.SetLanguageLabel(Modules.ButtonCaption(page, "ButtonRank"), Modules.MenuText("menuLeagues", "LEAGUES"), fontB: true);
     }
 
     public void UpdateCoins() => textCoin?.SetNumber(Modules.totalCoin);
@@ -308,7 +312,7 @@ public sealed class PageConstructHero : Behaviour, IPageStart
         ShowModel(kind, index);
         if (textNote != null)
         {
-            textNote.Text = HeroTexts.Description(kind, code, Catalogue.NoteAt(kind, index), Catalogue.SpeedAt(kind, index));
+            textNote.Text = HeroTexts.Description(kind, index, Catalogue.NoteAt(kind, index), Catalogue.SpeedAt(kind, index));
         }
         ShowButtonValue(kind, code, index);
         Modules.SetShown(butTrial?.GameObject, GearProfile.CanTry(kind, code, Catalogue.TrialAt(kind, index)));

@@ -11,7 +11,7 @@ namespace Brisklane.Game.Items;
 /// opened at once, head starts, score boosters, wheel spins), each bought for diamonds, with the diamond and key
 /// totals and the best score. Play starts a run at once, Home (or Escape) goes back to the menu.
 /// </summary>
-public sealed class PageShopItems : Behaviour, IPageStart
+public sealed class PageShopItems : Behaviour, IPageStart, Lang.ILanguagePage
 {
     public PageMainGame? pageMainGame;
     public Label? textKey;
@@ -75,7 +75,8 @@ public sealed class PageShopItems : Behaviour, IPageStart
         SetText(textBuy, ShopTexts.ButtonBuyText);
         for (int i = 0; i < textNameUpgrades.Count; i++)
         {
-            textNameUpgrades[i].Text = ShopTexts.UpgradeName(i);
+            // The rows are narrow for the longer languages' names: they take the narrower face.
+            Modules.SetLanguageLabel(textNameUpgrades[i], ShopTexts.UpgradeName(i), fontB: true);
         }
         foreach (var note in textNoteUpgrades)
         {
@@ -83,10 +84,27 @@ public sealed class PageShopItems : Behaviour, IPageStart
         }
         for (int i = 0; i < textNameItems.Count; i++)
         {
-            textNameItems[i].Text = ShopTexts.ItemName(i);
-            textNoteItems[i].Text = ShopTexts.ItemNote(i);
+            Modules.SetLanguageLabel(textNameItems[i], ShopTexts.ItemName(i), fontB: true);
+            Modules.SetLanguageLabel(textNoteItems[i], ShopTexts.ItemNote(i), fontB: true);
+        }
+        var page = Transform.Parent;
+        Modules.SetLanguageLabel(page?.Find("TextTitle")?.GameObject.GetComponent<Label>(), ShopTexts.TitleText);
+        Modules.SetLanguageLabel(page?.Find("TextBestCaption")?.GameObject.GetComponent<Label>(), ShopTexts.BestText);
+        Modules.SetLanguageLabel(Modules.ButtonCaption(page, "ButtonHome"), ShopTexts.HomeText, fontB: true);
+        Modules.SetLanguageLabel(Modules.ButtonCaption(page, "ButtonRank"), Modules.MenuText("menuLeagues", "LEAGUES"), fontB: true);
+        // The upgrades' level caption.
+        levelCaptions.Clear();
+        page?.GameObject.GetComponentsInChildren(levelCaptions);
+        foreach (var label in levelCaptions)
+        {
+            if (label.GameObject.Name == "TextLevelCaption")
+            {
+                Modules.SetLanguageLabel(label, Modules.MenuText("shopLevel", "LEVEL"), fontB: true);
+            }
         }
     }
+
+    private readonly List<Label> levelCaptions = new();
 
     public void UpdateCoins() => textCoin?.SetNumber(Modules.totalCoin);
 

@@ -57,9 +57,25 @@ public static class ShopTexts
         "One more turn of the lucky wheel.",
     ];
 
-    public static string UpgradeName(int code) => Modules.MenuText("shopNameUpgrade" + code, UpgradeNames[code]);
+    /// <summary>The language keys of the upgrade rows' names, by upgrade code.</summary>
+    public static readonly string[] UpgradeKeys =
+        ["shopJetpack", "shopSneaker", "shopCoinMagnet", "shop2xMultiplier", "shopHoverbike", "shopHoverboard", "shopJetBall", "shopDouble"];
 
-    public static string ItemName(int code) => Modules.MenuText("shopNameItem" + code, ItemNames[code]);
+    /// <summary>The language keys of the consumable rows' names and notes, by consumable code.</summary>
+    public static readonly string[] ItemKeys = ["shopBuyCoin", "shopBuyKey", "shopHoverboard", "shopChestBox", "shopHeadStart", "shopScoreBooster", "shopWheelSpin"];
 
-    public static string ItemNote(int code) => Modules.MenuText("shopNoteItem" + code, ItemNotes[code]);
+    public static readonly string[] ItemNoteKeys =
+        ["shopNoteCoins", "shopNoteKeys", "shopDetailHoverboard", "shopDetailChestbox", "shopDetailHeadstart", "shopDetailScoreBooster", "shopDetailWheelSpin"];
+
+    public static string UpgradeName(int code) => Modules.MenuText(UpgradeKeys[code], UpgradeNames[code]);
+
+    public static string ItemName(int code) => Modules.MenuText(ItemKeys[code], ItemNames[code]);
+
+    public static string ItemNote(int code) => Modules.MenuText(ItemNoteKeys[code], ItemNotes[code]);
+
+    public static string TitleText => Modules.MenuText("menuShop", Title);
+
+    public static string HomeText => Modules.MenuText("playGoHome", Home);
+
+    public static string BestText => Modules.MenuText("topBest", Best);
 }

@@ -93,7 +93,7 @@ public static class AllLanguages
         "menuBoards", "menuKeys", "playResume", "menuOk", "menuNoteInviteCopy", "playSaveMeTitle", "playBonusBoard", "menuWorld",
         "topWeekly", "menuLeagues", "topBest", "menuBoardsOnline",
         "rewardNoSpin", "rewardBoxTitle", "rewardCardWon", "rewardFreeCoins", "rewardFreeKeys", "rewardFreeSkis", "rewardFreeBoosters",
-        "rewardFreeBox", "rewardReady",
+        "rewardFreeBox", "rewardReady", "shopNoteCoins", "shopNoteKeys", "shopLevel",
     ];
 
     /// <summary>The item-major keys and their item counts (heroes, boards, jetpacks, boats, packages, bonus kinds).</summary>

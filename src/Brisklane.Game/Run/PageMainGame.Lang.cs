@@ -28,6 +28,8 @@ public sealed partial class PageMainGame : ILanguagePage
         Modules.SetLanguageText(Modules.ButtonCaption(menu, "ButtonRank"), "menuLeagues", fontB: true);
         Modules.SetLanguageText(Modules.ButtonCaption(menu, "ButtonAchievement"), "menuBoardsOnline", fontB: true);
         Modules.SetLanguageText(Modules.ButtonCaption(menu, "ButtonSpinWheel"), "menuSpin", fontB: true);
+        Modules.SetLanguageText(Modules.ButtonCaption(menu, "ButtonHero"), "menuHero", fontB: true);
+        Modules.SetLanguageText(Modules.ButtonCaption(menu, "ButtonShop"), "menuShop", fontB: true);
         Modules.SetLanguageText(Modules.ButtonCaption(menu, "ButtonFreeStuff"), "shopBuyItem", fontB: true);
         // A player without a name of his own is called "player" in his language.
         if (IsDefaultPlayerName(Modules.fbName))

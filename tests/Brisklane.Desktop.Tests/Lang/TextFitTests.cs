@@ -71,10 +71,15 @@ public sealed class TextFitTests
             root.GetComponentsInChildren(labels);
         }
         // The English texts of the tables, to find a label a change of language left in English.
-        var english = new Dictionary<string, string>(StringComparer.Ordinal);
+        var english = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (var key in LanguageTables.PlainKeys)
         {
-            english.TryAdd(AllLanguages.Text(key, 0), key);
+            var text = AllLanguages.Text(key, 0);
+            if (!english.TryGetValue(text, out var keys))
+            {
+                english[text] = keys = new List<string>();
+            }
+            keys.Add(key);
         }
         var layout = new TextLayout();
         var measure = new FontMeasure(Fonts, "");
@@ -95,9 +100,10 @@ public sealed class TextFitTests
                     }
                     // The praise over the run has an object per language; each keeps its own language's text.
                     bool perLanguage = Modules.parentTextEffect != null && label.Transform.IsChildOf(Modules.parentTextEffect);
-                    if (l > 0 && !perLanguage && english.TryGetValue(label.Text, out var key) && AllLanguages.Text(key, l) != label.Text)
+                    // A text that reads as some key's English entry but as none of those keys' entries in this language.
+                    if (l > 0 && !perLanguage && english.TryGetValue(label.Text, out var keys) && keys.TrueForAll(k => AllLanguages.Text(k, l) != label.Text))
                     {
-                        faults.Append($"{AllLanguages.listLangShort[l]} {Path(label)} \"{label.Text}\": still in English ({key})\n");
+                        faults.Append($"{AllLanguages.listLangShort[l]} {Path(label)} \"{label.Text}\": still in English ({keys[0]})\n");
                     }
                     var rect = label.GetComponent<UiRect>()!.GetCanvasRect();
                     float scale = ScaleOf(label.Transform);

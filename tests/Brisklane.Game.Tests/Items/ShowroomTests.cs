@@ -148,7 +148,22 @@ public sealed class ShowroomTests
     [InlineData(0.025f, "Nia runs.\nSpeed: +2.5%")]
     [InlineData(0f, "Nia runs.")]
     public void The_description_gets_a_speed_line_only_for_a_speed_share_above_0(float share, string shown) =>
-        Assert.Equal(shown, HeroTexts.Description(GearKind.hero, "006", "Nia runs.", share));
+        // An entry past the description table keeps the catalogue's own text.
+        Assert.Equal(shown, HeroTexts.Description(GearKind.hero, 99, "Nia runs.", share));
+
+    [Fact]
+    public void The_description_is_the_entry_s_item_of_its_kind_s_table_in_the_current_language()
+    {
+        Modules.indexLanguage = 1;
+        try
+        {
+            Assert.Equal(Brisklane.Game.Lang.AllLanguages.Entries("heroInfoJetpack")[(3 * 11) + 1], HeroTexts.Description(GearKind.jetpack, 3, "English", 0f));
+        }
+        finally
+        {
+            Modules.indexLanguage = 0;
+        }
+    }
 
     [Fact]
     public void The_arrows_step_through_the_cards_and_stop_at_either_end()
