@@ -11,7 +11,7 @@ namespace Brisklane.Game.Goals;
 /// score service (with Apply). The first offer a launch fetches while no goal is in play is taken at once. A goal
 /// done today is not offered again until the next day; a failed or unplayable reply shows the no-offer text.
 /// </summary>
-public abstract class DailyGoalDialog : Behaviour
+public abstract class DailyGoalDialog : Behaviour, Lang.ILanguagePage
 {
     public const string MenuApply = "Apply";
     public const string MenuCancel = "Cancel";
@@ -95,6 +95,8 @@ public abstract class DailyGoalDialog : Behaviour
         }
         Fetch();
     }
+
+    void Lang.ILanguagePage.ChangeAllLanguage() => UpdateLanguage();
 
     /// <summary>The labels' texts in the chosen language.</summary>
     public void UpdateLanguage()

@@ -12,7 +12,7 @@ namespace Brisklane.Game.Goals;
 /// chosen page, its ten tasks with their ticks and skip buttons. Close (or Escape) goes back from the tasks to the
 /// pages, and from the pages out of the dialog.
 /// </summary>
-public sealed class MessageListTask : Behaviour
+public sealed class MessageListTask : Behaviour, Lang.ILanguagePage
 {
     public Label? textTitle;
     public Label? textNote;
@@ -31,8 +31,8 @@ public sealed class MessageListTask : Behaviour
     /// <summary>True while the rows of a page are shown.</summary>
     public bool ShowingRows => Modules.IsShown(parentRows);
 
-    /// <summary>Opens on the page icons.</summary>
-    public void StartShowMessage()
+    /// <summary>The dialog's title, note and rows in the chosen language.</summary>
+    public void ChangeAllLanguage()
     {
         if (textTitle != null)
         {
@@ -41,7 +41,26 @@ public sealed class MessageListTask : Behaviour
         if (textNote != null)
         {
             textNote.Text = TaskTexts.Note;
+            textNote.FontName = Modules.FontB;
         }
+        if (ShowingRows)
+        {
+            FillRows();
+        }
+        foreach (var row in listRows)
+        {
+            if (row.caption != null && !row.showingNotEnough)
+            {
+                row.caption.Text = TaskTexts.ButSkip;
+                row.caption.FontName = Modules.FontB;
+            }
+        }
+    }
+
+    /// <summary>Opens on the page icons.</summary>
+    public void StartShowMessage()
+    {
+        ChangeAllLanguage();
         ShowDiamonds();
         for (int i = 0; i < listPages.Count; i++)
         {

@@ -8,7 +8,7 @@ namespace Brisklane.Game.Goals;
 /// The run screen's task messages: "Task complete" with the task's text when one is done, and a reminder of the
 /// first open task of the page a few seconds after the run starts and after each message.
 /// </summary>
-public sealed class MessageTaskController : Behaviour
+public sealed class MessageTaskController : Behaviour, Lang.ILanguagePage
 {
     /// <summary>How long the message and the reminder stay on screen, and the wait before a reminder.</summary>
     public const float MessageSeconds = 3f;
@@ -41,6 +41,19 @@ public sealed class MessageTaskController : Behaviour
         if (TaskData.messages == this)
         {
             TaskData.messages = null;
+        }
+    }
+
+    /// <summary>The heading and the task shown, written again in the chosen language.</summary>
+    public void ChangeAllLanguage()
+    {
+        if (textHeading != null)
+        {
+            textHeading.Text = TaskTexts.Message;
+        }
+        if (textDetails != null && shownTask >= 0)
+        {
+            textDetails.Text = TaskTexts.TaskContent(shownTask);
         }
     }
 

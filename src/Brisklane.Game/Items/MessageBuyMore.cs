@@ -12,7 +12,7 @@ namespace Brisklane.Game.Items;
 /// that; with too few diamonds, or a full stock, the buy text says so, the button goes dim and nothing is taken.
 /// The dialog stays open for another purchase; Cancel closes it and the run resumes through the countdown.
 /// </summary>
-public abstract class MessageBuyMore : Behaviour
+public abstract class MessageBuyMore : Behaviour, ILanguagePage
 {
     /// <summary>The resume countdown.</summary>
     public MessageTimeCount? countTimeResume;
@@ -57,6 +57,18 @@ public abstract class MessageBuyMore : Behaviour
             buttonBuy.Interactable = true;
         }
         Modules.StopBoatLoop();
+    }
+
+    /// <summary>The dialog's title, captions and totals in the chosen language.</summary>
+    public void ChangeAllLanguage()
+    {
+        var box = Transform.Find("Box");
+        int kind = this is MessageBuyHoverMore ? Modules.BonusHoverboards : Modules.BonusScoreBoosters;
+        SetText(box?.Find("TextTitle")?.GameObject.GetComponent<Label>(), AllLanguages.Item("otherNameItemBonus", kind));
+        SetText(box?.Find("Purses")?.Find("LabelAll")?.GameObject.GetComponent<Label>(), AllLanguages.Text("shopTotal"));
+        SetText(textBuy, AllLanguages.Text("shopButtonBuy"));
+        SetText(textCancel, AllLanguages.Text("menuCancel"));
+        ShowTotals();
     }
 
     /// <summary>BUY ITEMS: one more of the stock for the price, unless the diamonds are too few or the stock is full.</summary>

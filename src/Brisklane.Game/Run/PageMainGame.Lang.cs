@@ -29,6 +29,9 @@ public sealed partial class PageMainGame : ILanguagePage
         Modules.SetLanguageText(Modules.ButtonCaption(menu, "ButtonAchievement"), "menuBoardsOnline", fontB: true);
         Modules.SetLanguageText(Modules.ButtonCaption(menu, "ButtonSpinWheel"), "menuSpin", fontB: true);
         Modules.SetLanguageText(Modules.ButtonCaption(menu, "ButtonHero"), "menuHero", fontB: true);
+        Modules.SetLanguageText(Modules.ButtonCaption(menu, Scenes.GoalsUiBuilder.TaskButtonName), "menuTasks", fontB: true);
+        Modules.SetLanguageText(Modules.ButtonCaption(menu, Scenes.GoalsUiBuilder.MissionsButtonName), "menuMissions", fontB: true);
+        Modules.SetLanguageText(Modules.ButtonCaption(menu, Scenes.GoalsUiBuilder.ChallengeButtonName), "menuChallenge", fontB: true);
         Modules.SetLanguageText(Modules.ButtonCaption(menu, "ButtonShop"), "menuShop", fontB: true);
         Modules.SetLanguageText(Modules.ButtonCaption(menu, "ButtonFreeStuff"), "shopBuyItem", fontB: true);
         // A player without a name of his own is called "player" in his language.
@@ -47,6 +50,7 @@ public sealed partial class PageMainGame : ILanguagePage
         {
             rival.Text = AllLanguages.Text("playHighScore");
         }
+        Modules.SetLanguageText(backgroundMeter?.Transform.Find("Caption")?.GameObject.GetComponent<Label>(), "shopScoreBooster");
         var guide = Modules.panelGameGuide?.Transform.Find("TextGuide")?.GameObject.GetComponent<Label>();
         Modules.RewriteInLanguage(guide, "playSwipeLeft", "playSwipeRight", "playSwipeUp", "playSwipeDown", "playCatchFlyCam", "playUseHoverbike", "playDownBoat");
         if (guide != null)
