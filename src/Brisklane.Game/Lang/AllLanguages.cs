@@ -94,7 +94,7 @@ public static class AllLanguages
         "topWeekly", "menuLeagues", "topBest", "menuBoardsOnline",
         "rewardNoSpin", "rewardBoxTitle", "rewardCardWon", "rewardFreeCoins", "rewardFreeKeys", "rewardFreeSkis", "rewardFreeBoosters",
         "rewardFreeBox", "rewardReady", "shopNoteCoins", "shopNoteKeys", "shopLevel",
-        "taskSkipOnly", "menuTasks",
+        "taskSkipOnly", "menuTasks", "playDroneCaught",
     ];
 
     /// <summary>The item-major keys and their item counts (heroes, boards, jetpacks, boats, packages, bonus kinds).</summary>

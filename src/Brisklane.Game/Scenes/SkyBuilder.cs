@@ -253,7 +253,7 @@ public static class SkyBuilder
             return;
         }
         // The language tables have no entry for it yet, so it is English in every language.
-        Modules.textCatchFlyCam = [TextEffectBuilder.Effect(world, parent, "TextCatchFlyCam", TextCatchFlyCam, Lang.AllLanguages.listFontLangA[0], 50, new Color(1f, 0.85f, 0.3f), null)];
+        Modules.textCatchFlyCam = TextEffectBuilder.PerLanguage(world, parent, "TextCatchFlyCam", "playDroneCaught", 44, new Color(1f, 0.85f, 0.3f), null);
     }
 
     /// <summary>The transition panel over the play layer: two shutters and the emblem that shows once they have met.</summary>

@@ -54,7 +54,7 @@ public static class TextEffectBuilder
     }
 
     /// <summary>One effect per language, each showing the key's text of its language in that language's font.</summary>
-    private static List<GameObject> PerLanguage(World world, Transform parent, string name, string key, int fontSize, Color colour, AudioClip? sound)
+    public static List<GameObject> PerLanguage(World world, Transform parent, string name, string key, int fontSize, Color colour, AudioClip? sound)
     {
         var list = new List<GameObject>(Lang.AllLanguages.Count);
         for (int l = 0; l < Lang.AllLanguages.Count; l++)
