@@ -38,8 +38,11 @@ public sealed class ItemInformation : Behaviour, ISegmentContent
     /// <summary>Follow point of a gate marker, for the hero and the camera when he passes the gate.</summary>
     public GameObject? pointFllow;
 
-    /// <summary>The model shown for mission and challenge collectibles, made at each placement.</summary>
+    /// <summary>The model shown for mission and challenge collectibles (one of <see cref="madeModels"/>).</summary>
     public GameObject? meshShow;
+
+    /// <summary>The collectible models made under this pickup so far, with the template each was copied from.</summary>
+    private readonly List<(GameObject Template, GameObject Copy)> madeModels = new();
 
     /// <summary>Spin of <see cref="meshShow"/>, degrees per second about the up axis.</summary>
     public float speedRotate = 50f;
@@ -399,19 +402,46 @@ public sealed class ItemInformation : Behaviour, ISegmentContent
         }
     }
 
+    /// <summary>
+    /// The copy of <paramref name="template"/> under this pickup, made at its first use and shown again at later
+    /// placements (a word's letters come round and round: placing one again makes nothing new); the others are hidden.
+    /// </summary>
     private GameObject MakeModel(GameObject template)
     {
-        var made = World.Instantiate(template, Transform);
+        GameObject? made = null;
+        for (int i = 0; i < madeModels.Count; i++)
+        {
+            var (from, copy) = madeModels[i];
+            if (GameObject.IsAbsent(copy))
+            {
+                continue;
+            }
+            if (from == template)
+            {
+                made = copy;
+            }
+            else
+            {
+                copy.SetActive(false);
+            }
+        }
+        if (made == null)
+        {
+            made = World.Instantiate(template, Transform);
+            madeModels.Add((template, made));
+        }
         made.Transform.LocalPosition = Vector3.Zero;
+        made.Transform.LocalRotation = Quaternion.Identity;
         made.SetActive(true);
         return made;
     }
 
+    /// <summary>Hides the shown model; it stays under the pickup for its next placement.</summary>
     private void DestroyMeshShow()
     {
         if (!GameObject.IsAbsent(meshShow))
         {
-            World.Destroy(meshShow);
+            meshShow!.SetActive(false);
         }
         meshShow = null;
     }

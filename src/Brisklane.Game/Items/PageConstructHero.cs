@@ -459,6 +459,10 @@ public sealed class PageConstructHero : Behaviour, IPageStart, Lang.ILanguagePag
         {
             Modules.CountBoardBought();
         }
+        else if (kind == GearKind.jetpack)
+        {
+            Modules.CountJetpackBought();
+        }
         if (GearProfile.Trying(kind) == code)
         {
             GearProfile.SetTrying(kind, "");
