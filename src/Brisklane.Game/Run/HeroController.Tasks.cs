@@ -15,7 +15,15 @@ public sealed partial class HeroController
 {
     private void ResetLaneStayTimer() => TaskData.countTimeStay = 0f;
 
-    private void AdvanceTaskTimers(float seconds) => TaskData.AdvanceRunTimers(seconds);
+    private static void AdvanceTaskTimers(float seconds)
+    {
+        // The run's clock and the lane timer run only while a run is on.
+        if (Modules.statusGame is StatusGame.menu or StatusGame.start or StatusGame.over or StatusGame.stop)
+        {
+            return;
+        }
+        TaskData.AdvanceRunTimers(seconds);
+    }
 
     private void CountJumpTasks() => TaskData.ReportJump();
 
