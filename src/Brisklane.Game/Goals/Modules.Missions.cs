@@ -32,9 +32,11 @@ public static partial class Modules
     public static int indexBonusChallenge;
     public static int totalBonusChallenge;
 
-    /// <summary>Missions and challenges completed since launch (the run report's figures).</summary>
+    /// <summary>Missions and challenges completed since launch, and what the last of each paid (the run report's figures).</summary>
     public static int missionsCompleted;
     public static int challengesCompleted;
+    public static string missionBonusPaid = "";
+    public static string challengeBonusPaid = "";
 
     /// <summary>The challenge panel hides itself this long after it was shown.</summary>
     public const float ChallengePanelSeconds = 2f;
@@ -191,6 +193,7 @@ public static partial class Modules
                 SaveDataMissions();
                 SetShown(panelMissions, false);
                 BonusMissionsChallenge(indexBonusMissions, MenuText("playMissionComplete", PlayMissionComplete), totalBonusMissions, false);
+                missionBonusPaid = BonusPaidText();
             }
             PlayAudioClipFree(audioChallMissDone);
             return;
@@ -224,6 +227,7 @@ public static partial class Modules
                 SaveDataChallenge();
                 SetShown(panelChallenge, false);
                 BonusMissionsChallenge(indexBonusChallenge, MenuText("playChallengeComplete", PlayChallengeComplete), totalBonusChallenge, false);
+                challengeBonusPaid = BonusPaidText();
             }
             PlayAudioClipFree(audioChallMissDone);
             return;
@@ -347,6 +351,8 @@ public static partial class Modules
         label.Color = i < listTextColect.Count ? ColorLetterCollected : ColorLetterMissing;
     }
 
+    private static string BonusPaidText() => string.Concat(IntText(lastBonusKind), ":", IntText(lastBonusAmount));
+
     private static bool IsDigits(string s)
     {
         if (s.Length == 0)
@@ -370,10 +376,12 @@ public static partial class Modules
         report["missionProgress"] = runItemMissions;
         report["missionTarget"] = dataMissionsUse.Length > 0 ? totalItemMissions : 0;
         report["missionsCompleted"] = missionsCompleted;
+        report["missionBonusPaid"] = missionBonusPaid;
         report["challengeActive"] = dataChallengeUse;
         report["challengeProgress"] = string.Concat(listTextColect);
         report["challengeWord"] = dataChallengeUse.Length > 0 ? string.Concat(listTextRequire) : "";
         report["challengesCompleted"] = challengesCompleted;
+        report["challengeBonusPaid"] = challengeBonusPaid;
     }
 
     private static void RestoreMissionFields()
@@ -383,5 +391,6 @@ public static partial class Modules
         totalItemMissions = indexBonusMissions = totalBonusMissions = runItemMissions = 0;
         indexBonusChallenge = totalBonusChallenge = 0;
         missionsCompleted = challengesCompleted = 0;
+        missionBonusPaid = challengeBonusPaid = "";
     }
 }

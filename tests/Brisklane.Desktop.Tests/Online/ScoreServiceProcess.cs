@@ -23,9 +23,10 @@ internal sealed class ScoreServiceProcess : IDisposable
 
     /// <summary>
     /// Starts the service and waits until it answers a board request. Its segment bundle folder is
-    /// <paramref name="bundleDir"/>, or "bundles" inside <paramref name="dataDir"/>.
+    /// <paramref name="bundleDir"/>, or "bundles" inside <paramref name="dataDir"/>; the day's mission and challenge come
+    /// from <paramref name="dailyFile"/>, or the shipped list.
     /// </summary>
-    public static ScoreServiceProcess Start(string dataDir, string? bundleDir = null)
+    public static ScoreServiceProcess Start(string dataDir, string? bundleDir = null, string? dailyFile = null)
     {
         var dll = FindServiceAssembly();
         int port = FreePort();
@@ -42,6 +43,10 @@ internal sealed class ScoreServiceProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (dailyFile != null)
+        {
+            psi.ArgumentList.Add($"--ScoreService:DailyFile={dailyFile}");
+        }
         var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the score service");
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };
