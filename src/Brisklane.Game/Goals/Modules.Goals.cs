@@ -1,6 +1,5 @@
 using Brisklane.Engine.Audio;
 using Brisklane.Game.Goals;
-using Brisklane.Game.Items;
 
 namespace Brisklane.Game.Core;
 
@@ -25,31 +24,6 @@ public static partial class Modules
     static partial void LoadTaskLadder() => TaskData.LoadDataTask();
 
     static partial void ResetOneRunTasks() => TaskData.ResetOneRun();
-
-    /// <summary>Diamonds spent in the shop, the showroom, a purchase dialog or on a skip: the spending tasks count them.</summary>
-    private static void ApllyTaskSpend(int cost) => TaskData.ReportSpend(cost);
-
-    /// <summary>A mystery box or a wheel spin bought in the shop counts for its buying tasks.</summary>
-    private static void CountShopItemTasks(int codeItem)
-    {
-        if (codeItem == ShopGoods.ItemMysteryBox)
-        {
-            TaskData.Report(TaskEvent.SafeBoxBought);
-        }
-        else if (codeItem == ShopGoods.ItemWheelSpin)
-        {
-            TaskData.Report(TaskEvent.WheelBought);
-        }
-    }
-
-    /// <summary>A board bought in the showroom (and now in use): a hoverbike counts for "Unlock any hoverbike".</summary>
-    private static void CountBoardBoughtTasks()
-    {
-        if (GearCatalog.Board(codeSkisUse).isHoverbike)
-        {
-            TaskData.Report(TaskEvent.HoverbikeBought);
-        }
-    }
 
     /// <summary>A jetpack bought in the showroom counts for "Unlock any jetpack".</summary>
     public static void CountJetpackBought() => TaskData.Report(TaskEvent.JetpackBought);

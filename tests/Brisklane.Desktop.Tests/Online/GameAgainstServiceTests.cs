@@ -15,9 +15,9 @@ public sealed class GameAgainstServiceTests : IDisposable
         using var service = ScoreServiceProcess.Start(Path.Combine(dir, "service"));
         var report = Path.Combine(dir, "report.json");
 
-        // Seed 1 ends its first run in a crash about two minutes in (the day's challenge, taken at once, draws its prize at
-        // every run reset); the crash posts the week's score.
-        var run = GameProcess.Run(["--headless", "--autoplay", "--seed", "1", "--seconds", "600", "--lang", "en", "--server", service.BaseUrl,
+        // Seed 2 ends its first run in a crash a little over a minute in (with the day's mission and challenge taken at
+        // launch, their items and letters on the track); the crash posts the week's score.
+        var run = GameProcess.Run(["--headless", "--autoplay", "--seed", "2", "--seconds", "600", "--lang", "en", "--server", service.BaseUrl,
             "--data-dir", Path.Combine(dir, "game"), "--report", report]);
 
         Assert.True(run.ExitCode == 0, run.Errors);

@@ -14,7 +14,8 @@ public sealed class ChainAfterARunTests
         Dictionary<string, float> totals;
         var pages = new List<string>();
         var store = new Brisklane.Engine.Services.MemoryPreferenceStore();
-        using (var game = new GameHostFixture(store: store))
+        // Seed 2: the run's draws lead through the card, the wheel and the box each once (the wheel's prize is not a box).
+        using (var game = new GameHostFixture(seed: 2, store: store))
         {
             game.Host.RunFrames(2);
             Modules.gameGuide = "NO";
