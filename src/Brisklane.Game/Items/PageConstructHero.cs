@@ -593,29 +593,15 @@ public sealed class PageConstructHero : Behaviour, IPageStart, Lang.ILanguagePag
     public void ButtonPlayClick()
     {
         Modules.PlayAudioClipFree(Modules.audioTapPlay);
-        Modules.autoTapPlay = true;
         bool rebuild = Leave();
-        if (pageMainGame == null)
-        {
-            return;
-        }
-        if (rebuild)
-        {
-            pageMainGame.ResetGame();
-        }
-        else
-        {
-            pageMainGame.CheckTapNow();
-        }
+        pageMainGame?.BackFromPage(play: true, reset: rebuild);
     }
 
     public void ButtonGoHomeClick()
     {
         Modules.PlayAudioClipFree(Modules.audioButton);
-        if (Leave())
-        {
-            pageMainGame?.ResetGame();
-        }
+        bool rebuild = Leave();
+        pageMainGame?.BackFromPage(play: false, reset: rebuild);
     }
 
     /// <summary>To the league page.</summary>
@@ -623,10 +609,7 @@ public sealed class PageConstructHero : Behaviour, IPageStart, Lang.ILanguagePag
     {
         Modules.PlayAudioClipFree(Modules.audioButton);
         bool rebuild = Leave();
-        if (rebuild)
-        {
-            pageMainGame?.ResetGame();
-        }
+        pageMainGame?.BackFromPage(play: false, reset: rebuild);
         Modules.SetShown(Modules.containMainGame, false);
         Modules.OpenPage(Modules.containRank);
     }

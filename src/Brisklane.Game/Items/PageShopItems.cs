@@ -150,30 +150,15 @@ public sealed class PageShopItems : Behaviour, IPageStart, Lang.ILanguagePage
     public void ButtonPlayClick()
     {
         Modules.PlayAudioClipFree(Modules.audioTapPlay);
-        Modules.autoTapPlay = true;
         Leave();
-        if (pageMainGame == null)
-        {
-            return;
-        }
-        if (Modules.statusGame == StatusGame.over)
-        {
-            pageMainGame.ResetGame();
-        }
-        else
-        {
-            pageMainGame.CheckTapNow();
-        }
+        pageMainGame?.BackFromPage(play: true, reset: false);
     }
 
     public void ButtonGoHomeClick()
     {
         Modules.PlayAudioClipFree(Modules.audioButton);
         Leave();
-        if (Modules.statusGame == StatusGame.over)
-        {
-            pageMainGame?.ResetGame();
-        }
+        pageMainGame?.BackFromPage(play: false, reset: false);
     }
 
     /// <summary>To the league page.</summary>

@@ -32,4 +32,25 @@ public sealed partial class PageMainGame
         Modules.SetShown(Modules.mainCharacter, false);
         Modules.OpenPage(Modules.containHeroConstruct);
     }
+
+    /// <summary>
+    /// A page opened from the menu was left, for a run (<paramref name="play"/>) or for the menu. After a run's end, or
+    /// with a choice of gear behind it (<paramref name="reset"/>), the scene is made again for a run, which starts at
+    /// once when one was asked for; otherwise an asked-for run starts from the menu as it stands.
+    /// </summary>
+    public void BackFromPage(bool play, bool reset)
+    {
+        if (play)
+        {
+            Modules.autoTapPlay = true;
+        }
+        if (reset || Modules.statusGame == StatusGame.over)
+        {
+            ResetGame();
+        }
+        else if (play)
+        {
+            CheckTapNow();
+        }
+    }
 }

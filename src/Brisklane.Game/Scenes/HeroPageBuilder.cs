@@ -21,13 +21,8 @@ public static class HeroPageBuilder
 
     public static PageConstructHero Build(World world, PageMainGame page)
     {
-        var container = world.CreateObject("containHeroConstruct");
-        container.Layer = Layers.Ui;
-        container.AddComponent<Canvas>().SortOrder = 1;
-        container.AddComponent<UiRect>().SetStretch();
+        var (container, hero) = UiBuild.PageContainer<PageConstructHero>(world, "containHeroConstruct");
         Modules.containHeroConstruct = container;
-        var cam = world.CreateObject(Modules.PageCameraName, container.Transform);
-        var hero = cam.AddComponent<PageConstructHero>();
         hero.pageMainGame = page;
         var t = container.Transform;
 

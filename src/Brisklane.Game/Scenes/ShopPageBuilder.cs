@@ -24,13 +24,8 @@ public static class ShopPageBuilder
 
     public static PageShopItems Build(World world, PageMainGame page)
     {
-        var container = world.CreateObject("containShopItem");
-        container.Layer = Layers.Ui;
-        container.AddComponent<Canvas>().SortOrder = 1;
-        container.AddComponent<UiRect>().SetStretch();
+        var (container, shop) = UiBuild.PageContainer<PageShopItems>(world, "containShopItem");
         Modules.containShopItem = container;
-        var cam = world.CreateObject(Modules.PageCameraName, container.Transform);
-        var shop = cam.AddComponent<PageShopItems>();
         shop.pageMainGame = page;
         var t = container.Transform;
         var shade = UiBuild.Stretch(world, "Background", t).AddComponent<Image>();

@@ -17,6 +17,21 @@ public static class UiBuild
         return o;
     }
 
+    /// <summary>
+    /// A page's container: its own canvas over the play scene's (sort order 1), stretched over the screen, with
+    /// the "MainCamera" child that carries the page's behaviour <typeparamref name="T"/>.
+    /// </summary>
+    public static (GameObject Container, T Page) PageContainer<T>(World world, string name)
+        where T : Component, new()
+    {
+        var container = world.CreateObject(name);
+        container.Layer = Layers.Ui;
+        container.AddComponent<Canvas>().SortOrder = 1;
+        container.AddComponent<UiRect>().SetStretch();
+        var cam = world.CreateObject(Game.Core.Modules.PageCameraName, container.Transform);
+        return (container, cam.AddComponent<T>());
+    }
+
     /// <summary>An object pinned at <paramref name="anchor"/> (fractions of the parent) with a size and an offset.</summary>
     public static GameObject Pinned(World world, string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position)
     {
