@@ -38,6 +38,12 @@ public sealed partial class HeroController
     public float runTimeFlyCam;
     public float speedFlyCam = 1f;
 
+    /// <summary>Where a flight stands: none, the lift-off clip, the climb, hold and fall, or the landing clip.</summary>
+    public FlightStage flightStage;
+
+    /// <summary>The flight is the drone ride (else the balloon).</summary>
+    public bool flightIsRide;
+
     public bool mesFlyBalloon;
     public bool isFlying;
     public float runTimeFlying;
@@ -242,14 +248,16 @@ public sealed partial class HeroController
     /// <summary>Every timed power-up, ride and flight ends before a special stretch; the plain run clip family returns.</summary>
     private void EndItemsForStretch()
     {
-        RemoveProgress(TypeItems.hoverboard, true);
-        RemoveProgress(TypeItems.sneaker, true);
-        RemoveProgress(TypeItems.magnet, true);
-        RemoveProgress(TypeItems.xpoint, true);
-        RemoveProgress(TypeItems.jetpack, true);
-        RemoveProgress(TypeItems.hoverbike, true);
-        RemoveProgress(TypeItems.jetball, true);
-        RemoveProgress(TypeItems.doubleCoin, true);
+        // The panels close without their own removal, which comes next for each: run again later from a closing
+        // panel, a flight's removal would drop the hero out of the ride with its fall clip.
+        RemoveProgress(TypeItems.hoverboard, false);
+        RemoveProgress(TypeItems.sneaker, false);
+        RemoveProgress(TypeItems.magnet, false);
+        RemoveProgress(TypeItems.xpoint, false);
+        RemoveProgress(TypeItems.jetpack, false);
+        RemoveProgress(TypeItems.hoverbike, false);
+        RemoveProgress(TypeItems.jetball, false);
+        RemoveProgress(TypeItems.doubleCoin, false);
         RemoveSkisItem(false, false);
         RemovePowerItem();
         RemoveMagnetItem(false);
@@ -266,6 +274,8 @@ public sealed partial class HeroController
     {
         EndItemsForStretch();
         CallAniNew(PickClip(F.aniFlyCamPickUp), TypeAniRun.flyCamUp, false, 1f, 0f, -1f);
+        flightStage = FlightStage.LiftOff;
+        flightIsRide = true;
     }
 
     /// <summary>The climb of the drone ride begins: the body is carried, the flight fog comes on.</summary>
@@ -400,6 +410,8 @@ public sealed partial class HeroController
         ClearFlight(cable: true, jetBall: true, jumper: true, rocket: true);
         SetAniAfterFall();
         CallAniNew(PickClip(F.aniMoveUp), TypeAniRun.balloonUp, false, 1f, 0f, -1f);
+        flightStage = FlightStage.LiftOff;
+        flightIsRide = false;
     }
 
     public void FlyBalloon()
@@ -460,33 +472,44 @@ public sealed partial class HeroController
         myHotAirBalloon = null;
     }
 
+    /// <summary>A restart ends any flight a quit run left behind.</summary>
+    private void ResetFlights()
+    {
+        flightStage = FlightStage.None;
+        mesFlyCam = isFlyCam = mesFlyBalloon = isFlying = false;
+        hideMeshBonus = false;
+        DestroyBalloon();
+    }
+
     // ---- landing and the clips of a flight ----
 
     partial void LandFromFlight(GameObject ground)
     {
-        if (mesAniRunNow == TypeAniRun.flyCamSway)
+        if (flightStage != FlightStage.Flying || mesFlyCam || mesFlyBalloon)
         {
-            HandleOnTerrain();
+            return;
+        }
+        flightStage = FlightStage.Landing;
+        HandleOnTerrain();
+        if (flightIsRide)
+        {
             CallAniNew(PickClip(F.aniFlyCamDrop), TypeAniRun.flyCamDown, false, 1f, 0f, -1f);
             HideFlyCam();
             EndFlightLooks(true);
+            return;
         }
-        else if (mesAniRunNow == TypeAniRun.balloonDriver)
+        CallAniNew(PickClip(F.aniMoveDown), TypeAniRun.balloonDown, false, 1f, 0f, -1f);
+        if (!GameObject.IsAbsent(myHotAirBalloon))
         {
-            HandleOnTerrain();
-            CallAniNew(PickClip(F.aniMoveDown), TypeAniRun.balloonDown, false, 1f, 0f, -1f);
-            if (!GameObject.IsAbsent(myHotAirBalloon))
-            {
-                myHotAirBalloon!.Transform.SetParent(ground.Transform, true);
-            }
-            Invoke(nameof(DestroyBalloon), BalloonLeftSeconds);
-            if (!GameObject.IsAbsent(skisHide) && Modules.useSkis)
-            {
-                skisHide!.SetActive(true);
-            }
-            skisHide = null;
-            EndFlightLooks(false);
+            myHotAirBalloon!.Transform.SetParent(ground.Transform, true);
         }
+        Invoke(nameof(DestroyBalloon), BalloonLeftSeconds);
+        if (!GameObject.IsAbsent(skisHide) && Modules.useSkis)
+        {
+            skisHide!.SetActive(true);
+        }
+        skisHide = null;
+        EndFlightLooks(false);
     }
 
     private void EndFlightLooks(bool templeFog)
@@ -502,26 +525,28 @@ public sealed partial class HeroController
 
     private void FlySceneClipStep()
     {
-        if (AnimatorIsPlaying())
+        if (flightStage is FlightStage.None or FlightStage.Flying || AnimatorIsPlaying())
         {
             return;
         }
-        switch (mesAniRunNow)
+        if (flightStage == FlightStage.LiftOff)
         {
-            case TypeAniRun.flyCamUp:
+            flightStage = FlightStage.Flying;
+            if (flightIsRide)
+            {
                 CallAniNew(PickClip(F.aniFlyCamSway), TypeAniRun.flyCamSway, true, 1f, 0f, Modules.maxSpeedAni);
                 FlyCam();
-                break;
-            case TypeAniRun.balloonUp:
+            }
+            else
+            {
                 CallAniNew(PickClip(F.aniDriver), TypeAniRun.balloonDriver, true, 1f, 0f, Modules.maxSpeedAni);
                 FlyBalloon();
-                break;
-            case TypeAniRun.flyCamDown:
-            case TypeAniRun.balloonDown:
-                SetReturnRunBasic(true);
-                Modules.statusGame = StatusGame.play;
-                break;
+            }
+            return;
         }
+        flightStage = FlightStage.None;
+        SetReturnRunBasic(true);
+        Modules.statusGame = StatusGame.play;
     }
 
     private ChangeHeightFog? HeightFog()

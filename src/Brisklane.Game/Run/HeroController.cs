@@ -387,6 +387,7 @@ public sealed partial class HeroController : Behaviour
         oldPointBefore = p;
         overBonusRoad = false;
         checkFalling = false;
+        ResetFlights();
         SetRigibodyNormal();
         AddForceHero(5f);
         // The track reads the ground under the running hero for its resume point.
