@@ -108,7 +108,7 @@ public sealed class ChainAfterARunTests
             for (int row = 0; row < 16 && !card.isDone; row++)
             {
                 float y = rect.Min.Y + (row * rect.Height / 15f);
-                Drag(game, new Vector2(rect.Min.X + 1f, y), new Vector2(rect.Max.X - 1f, y));
+                RewardPages.Drag(game, new Vector2(rect.Min.X + 1f, y), new Vector2(rect.Max.X - 1f, y));
             }
             Assert.True(card.isDone, "rubbing the whole cover pays the card");
             Tap(game);
@@ -156,19 +156,6 @@ public sealed class ChainAfterARunTests
         game.Host.RunFrames(1);
         game.World.Input.PointerUp(Centre(game));
         game.Host.RunFrames(2);
-    }
-
-    private static void Drag(GameHostFixture game, Vector2 from, Vector2 to)
-    {
-        game.World.Input.PointerDown(from);
-        game.Host.RunFrames(1);
-        for (int i = 1; i <= 4; i++)
-        {
-            game.World.Input.PointerMove(Vector2.Lerp(from, to, i / 4f));
-            game.Host.RunFrames(1);
-        }
-        game.World.Input.PointerUp(to);
-        game.Host.RunFrames(1);
     }
 
     private static Dictionary<string, float> Totals() => new()

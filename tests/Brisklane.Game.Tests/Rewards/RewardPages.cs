@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brisklane.Engine.Scene;
 using Brisklane.Game.Core;
 using Brisklane.Game.Rewards;
@@ -20,6 +21,20 @@ internal static class RewardPages
         game.Host.RunFrames(2);
         Modules.statusGame = StatusGame.over;
         Modules.showScorePlay = true;
+    }
+
+    /// <summary>A pointer drag from one screen point to another over five frames, as a finger rubs.</summary>
+    public static void Drag(GameHostFixture game, Vector2 from, Vector2 to)
+    {
+        game.World.Input.PointerDown(from);
+        game.Host.RunFrames(1);
+        for (int i = 1; i <= 4; i++)
+        {
+            game.World.Input.PointerMove(Vector2.Lerp(from, to, i / 4f));
+            game.Host.RunFrames(1);
+        }
+        game.World.Input.PointerUp(to);
+        game.Host.RunFrames(1);
     }
 
     private static T PageOf<T>(GameObject? container)

@@ -60,7 +60,7 @@ public sealed class ScratchCardTests
         for (int row = 0; row < 15 && paidAt < 0; row++)
         {
             float y = rect.Min.Y + (row * step);
-            Drag(game, new Vector2(rect.Min.X + 2f, y), new Vector2(rect.Max.X - 2f, y));
+            RewardPages.Drag(game, new Vector2(rect.Min.X + 2f, y), new Vector2(rect.Max.X - 2f, y));
             shares.Add(surface.ErasedShare);
             if (card.isDone)
             {
@@ -185,19 +185,6 @@ public sealed class ScratchCardTests
     }
 
     private static Vector2 CellCentre(int cell) => new(((cell % 10) + 0.5f) / 10f, ((cell / 10) + 0.5f) / 10f);
-
-    private static void Drag(GameHostFixture game, Vector2 from, Vector2 to)
-    {
-        game.World.Input.PointerDown(from);
-        game.Host.RunFrames(1);
-        for (int i = 1; i <= 4; i++)
-        {
-            game.World.Input.PointerMove(Vector2.Lerp(from, to, i / 4f));
-            game.Host.RunFrames(1);
-        }
-        game.World.Input.PointerUp(to);
-        game.Host.RunFrames(1);
-    }
 
     private static Dictionary<string, int> Totals() => new()
     {
