@@ -29,10 +29,12 @@ public abstract class Behaviour : Component
     internal bool startQueued;
     internal bool enabledCallbackState;
     internal int updateIndex = -1;
+    internal bool inRunning;
 
     internal override void ResetForClone()
     {
         base.ResetForClone();
+        inRunning = false;
         awakened = false;
         started = false;
         startQueued = false;

@@ -9,6 +9,13 @@ internal sealed class Lifecycle
     private readonly World world;
     private readonly List<Behaviour?> behaviours = new();
     private readonly List<Behaviour> pendingStart = new();
+
+    // The started behaviours that are switched on, in update order (their updateIndex). Entries switched off or
+    // destroyed since stay until the next pass begins, which drops them; the passes walk only this list, so a pool
+    // of thousands of switched-off objects costs them nothing.
+    private readonly List<Behaviour> running = new();
+    private int runningStale;
+    private int passCursor = -1;
     private readonly List<Component> batchComponents = new();
     private readonly List<GameObject> destroyedObjects = new();
     private readonly List<Component> destroyedComponents = new();
@@ -65,6 +72,7 @@ internal sealed class Lifecycle
             behaviours.EnsureCapacity(behaviours.Count + sleepingBehaviours);
             // Each of them may be switched on, and wait for its start, in one and the same frame.
             pendingStart.EnsureCapacity(sleepingBehaviours);
+            running.EnsureCapacity(behaviours.Count + sleepingBehaviours);
         }
         if (batchDepth > 0)
         {
@@ -173,6 +181,10 @@ internal sealed class Lifecycle
             return;
         }
         b.enabledCallbackState = true;
+        if (b.started)
+        {
+            EnterRunning(b);
+        }
         b.OnEnable();
         if (!b.started && !b.startQueued)
         {
@@ -181,13 +193,17 @@ internal sealed class Lifecycle
         }
     }
 
-    private static void Deactivate(Behaviour b)
+    private void Deactivate(Behaviour b)
     {
         if (!b.enabledCallbackState)
         {
             return;
         }
         b.enabledCallbackState = false;
+        if (b.inRunning)
+        {
+            runningStale++;
+        }
         b.OnDisable();
     }
 
@@ -224,48 +240,123 @@ internal sealed class Lifecycle
             pendingStart[i] = null!;
             b.startQueued = false;
             b.started = true;
+            EnterRunning(b);
             b.Start();
         }
         pendingStart.RemoveAll(static b => b is null);
     }
 
-    public void RunUpdate()
+    public void RunUpdate() => RunPass(Pass.Update);
+
+    public void RunFixedUpdate() => RunPass(Pass.FixedUpdate);
+
+    public void RunLateUpdate() => RunPass(Pass.LateUpdate);
+
+    /// <summary>Behaviours the passes walk now (switched on and started, and those switched off since the last pass).</summary>
+    internal int RunningCount => running.Count;
+
+    private enum Pass
     {
-        int n = behaviours.Count;
-        for (int i = 0; i < n; i++)
+        Update,
+        FixedUpdate,
+        LateUpdate,
+    }
+
+    // In creation order, as the whole list would be walked: a behaviour switched on during the pass is reached when it
+    // comes after the one being updated, one switched off is skipped.
+    private void RunPass(Pass pass)
+    {
+        DropStale();
+        try
         {
-            var b = behaviours[i];
-            if (b != null && b.started && b.IsActiveAndEnabled)
+            for (passCursor = 0; passCursor < running.Count; passCursor++)
             {
-                b.Update();
+                var b = running[passCursor];
+                if (!b.started || !b.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+                switch (pass)
+                {
+                    case Pass.Update:
+                        b.Update();
+                        break;
+                    case Pass.FixedUpdate:
+                        b.FixedUpdate();
+                        break;
+                    default:
+                        b.LateUpdate();
+                        break;
+                }
             }
+        }
+        finally
+        {
+            passCursor = -1;
         }
     }
 
-    public void RunFixedUpdate()
+    /// <summary>Puts a started, switched-on behaviour into the passes at its place in creation order.</summary>
+    private void EnterRunning(Behaviour b)
     {
-        int n = behaviours.Count;
-        for (int i = 0; i < n; i++)
+        if (b.inRunning || b.updateIndex < 0)
         {
-            var b = behaviours[i];
-            if (b != null && b.started && b.IsActiveAndEnabled)
+            return;
+        }
+        if (passCursor < 0)
+        {
+            // Destroyed ones lost their place in the order: they go before the search.
+            DropStale();
+        }
+        b.inRunning = true;
+        int lo = 0;
+        int hi = running.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (running[mid].updateIndex < b.updateIndex)
             {
-                b.FixedUpdate();
+                lo = mid + 1;
             }
+            else
+            {
+                hi = mid;
+            }
+        }
+        running.Add(b);
+        for (int i = running.Count - 1; i > lo; i--)
+        {
+            running[i] = running[i - 1];
+        }
+        running[lo] = b;
+        if (passCursor >= 0 && lo <= passCursor)
+        {
+            // Before the one being updated: the pass has gone past its place.
+            passCursor++;
         }
     }
 
-    public void RunLateUpdate()
+    private void DropStale()
     {
-        int n = behaviours.Count;
-        for (int i = 0; i < n; i++)
+        if (runningStale == 0)
         {
-            var b = behaviours[i];
-            if (b != null && b.started && b.IsActiveAndEnabled)
+            return;
+        }
+        runningStale = 0;
+        int w = 0;
+        for (int r = 0; r < running.Count; r++)
+        {
+            var b = running[r];
+            if (b.enabledCallbackState && !b.IsDestroyed && b.updateIndex >= 0)
             {
-                b.LateUpdate();
+                running[w++] = b;
+            }
+            else
+            {
+                b.inRunning = false;
             }
         }
+        running.RemoveRange(w, running.Count - w);
     }
 
     // ---- destruction ----
@@ -391,6 +482,10 @@ internal sealed class Lifecycle
             removedSinceCompact++;
         }
         b.updateIndex = -1;
+        if (b.inRunning)
+        {
+            runningStale++;
+        }
     }
 
     private void SafeCall(Behaviour b, Action<Behaviour> call)

@@ -134,6 +134,58 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Updates_go_in_creation_order_and_see_switches_made_earlier_in_the_same_pass()
+    {
+        var world = new World();
+        var journal = new List<string>();
+        var a = Add(world.CreateObject("a"), journal, "a");
+        var b = Add(world.CreateObject("b"), journal, "b");
+        var c = Add(world.CreateObject("c"), journal, "c");
+        var d = Add(world.CreateObject("d"), journal, "d");
+        var pool = new List<GameObject>();
+        for (int i = 0; i < 50; i++)
+        {
+            var o = world.CreateObject("pooled" + i);
+            Add(o, journal, "p");
+            pool.Add(o);
+        }
+        foreach (var p in new[] { a, b, c, d })
+        {
+            p.JournalUpdates = true;
+        }
+        world.Frame(1f / 60f);
+        foreach (var o in pool)
+        {
+            o.SetActive(false);
+        }
+        // Switched off and on again: d keeps its place after c.
+        d.GameObject.SetActive(false);
+        d.GameObject.SetActive(true);
+        world.Frame(1f / 60f);
+        journal.Clear();
+
+        // b switches a (before it) off and on, and c (after it) off; d switches a off for good.
+        b.OnUpdate = _ =>
+        {
+            a.GameObject.SetActive(false);
+            a.GameObject.SetActive(true);
+            c.GameObject.SetActive(false);
+        };
+        d.OnUpdate = _ => a.Enabled = false;
+        world.Frame(1f / 60f);
+        Assert.Equal(new[] { "update:a", "update:b", "disable:a", "enable:a", "disable:c", "update:d", "disable:a" }, journal);
+
+        // c comes back from b's update of the next pass and is updated after it in that pass.
+        journal.Clear();
+        b.OnUpdate = _ => c.GameObject.SetActive(true);
+        d.OnUpdate = null;
+        world.Frame(1f / 60f);
+        Assert.Equal(new[] { "update:b", "enable:c", "update:c", "update:d" }, journal);
+        // The passes walk the four (and what was switched off since), not the switched-off pool.
+        Assert.InRange(world.Lifecycle.RunningCount, 3, 5);
+    }
+
+    [Fact]
     public void A_behaviour_may_hide_its_own_object_while_being_created_and_the_callback_goes_on()
     {
         var world = new World();

@@ -12,6 +12,8 @@ internal class Probe : Behaviour
     public int LateUpdates;
     public float LastDelta = -1f;
     public Action<Probe>? OnAwake;
+    public Action<Probe>? OnUpdate;
+    public bool JournalUpdates;
 
     protected internal override void Awake()
     {
@@ -29,6 +31,11 @@ internal class Probe : Behaviour
     {
         Updates++;
         LastDelta = Time.DeltaTime;
+        if (JournalUpdates)
+        {
+            Journal.Add("update:" + Tag2);
+        }
+        OnUpdate?.Invoke(this);
     }
 
     protected internal override void FixedUpdate() => FixedUpdates++;
