@@ -95,6 +95,7 @@ public static class AllLanguages
         "rewardNoSpin", "rewardBoxTitle", "rewardCardWon", "rewardFreeCoins", "rewardFreeKeys", "rewardFreeSkis", "rewardFreeBoosters",
         "rewardFreeBox", "rewardReady", "shopNoteCoins", "shopNoteKeys", "shopLevel",
         "taskSkipOnly", "menuTasks", "playDroneCaught",
+        "menuDownloading", "menuInstalling", "menuTagline",
     ];
 
     /// <summary>The item-major keys and their item counts (heroes, boards, jetpacks, boats, packages, bonus kinds).</summary>

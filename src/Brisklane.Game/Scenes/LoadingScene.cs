@@ -41,7 +41,7 @@ public static class LoadingScene
         glow.BlocksPointer = false;
 
         UiBuild.Text(world, "Title", root, new Vector2(0.5f, 1f), new Vector2(440, 90), new Vector2(0, -150), "BRISKLANE", 58);
-        var tagline = UiBuild.Text(world, "Tagline", root, new Vector2(0.5f, 1f), new Vector2(440, 40), new Vector2(0, -205), "Run the rails. Keep the lane.", 22);
+        var tagline = UiBuild.Text(world, "Tagline", root, new Vector2(0.5f, 1f), new Vector2(440, 40), new Vector2(0, -205), Core.Modules.MenuText("menuTagline", "Run the rails. Keep the lane."), 22);
         tagline.Bold = false;
         tagline.Color = new Color(0.75f, 0.85f, 1f);
 
@@ -55,7 +55,7 @@ public static class LoadingScene
         ring.FillOrigin = FillOrigin.Top;
         ring.FillAmount = 0f;
         ring.BlocksPointer = false;
-        var label = UiBuild.Text(world, "TypeStateLoad", root, new Vector2(0.5f, 0.5f), new Vector2(400, 50), new Vector2(0, -130), bundleCache == null ? "Installing (0%)" : "Downloading (0%)", 28);
+        var label = UiBuild.Text(world, "TypeStateLoad", root, new Vector2(0.5f, 0.5f), new Vector2(400, 50), new Vector2(0, -130), Lang.AllLanguages.WithNumber(bundleCache == null ? "menuInstalling" : "menuDownloading", 0), 28);
 
         var note = UiBuild.Text(world, "TypeSourceNote", root, new Vector2(0.5f, 0.5f), new Vector2(600, 40), new Vector2(0, -180), "", 22);
         note.Bold = false;

@@ -65,7 +65,8 @@ public sealed class PageBoot : Behaviour
         }
         Modules.bootCardShown = true;
         Set(textWaitMoment, Modules.MenuText("menuWaitMoment", TextWaitMoment));
-        Set(textSkip, TextSkip);
+        Set(textSkip, Modules.MenuText("menuSkip", TextSkip));
+        Set(textTagline, Modules.MenuText("menuTagline", "Run the rails. Keep the lane."));
         Pose(0f);
     }
 

@@ -80,7 +80,7 @@ public sealed class LoadController : Behaviour
         }
         lastPercent = percent;
         lastPhase = phase;
-        typeStateLoad.Text = (phase == 0 ? "Downloading (" : "Installing (") + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%)";
+        typeStateLoad.Text = Lang.AllLanguages.WithNumber(phase == 0 ? "menuDownloading" : "menuInstalling", percent);
     }
 
     public void NextScene()
