@@ -216,11 +216,13 @@ public sealed partial class PageSpinWheel : Behaviour, IPageStart, ILanguagePage
             }
             return;
         }
-        // Without a token there is nothing to spin for.
+        // Without a token there is nothing to spin for: the tap leaves, as after the last prize (back from a box
+        // won with the last spin, say).
         if (Modules.totalWheelSpin < 1)
         {
             timeStay = 0f;
-            SetAlpha(textStatus, 1f);
+            Modules.PlayAudioClipFree(Modules.audioButton);
+            ButtonHomeClick();
             return;
         }
         allowTap = false;

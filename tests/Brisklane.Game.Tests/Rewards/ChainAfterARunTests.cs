@@ -23,6 +23,13 @@ public sealed class ChainAfterARunTests
             Modules.SaveSpinWheel();
             // A card won from the task ladder waits for the end of the run.
             Modules.totalScratchCard = 1;
+            // A wheel of diamond prizes, so that the wheel sends the player nowhere else (those trips are tested
+            // with the wheel); which segment it stops on still comes from the game's generator.
+            var prizes = RewardPages.Wheel.prize;
+            for (int i = 0; i < prizes.Count; i++)
+            {
+                prizes[i] = i % 2 == 0 ? 8 : 11;
+            }
             game.StartRun();
             // The autopilot steers until the run beats the first best of 100; the pages after it are the player's.
             var pilot = Brisklane.Game.Run.Autopilot.Attach(game.World, acceptRevives: false);
@@ -50,7 +57,7 @@ public sealed class ChainAfterARunTests
         }
 
         // The card, the wheel and the box each came once, in this order, between the new best and the results.
-        Assert.Equal(["new best", "card", "wheel", "box", "results"], pages.Where(p => p != "card (won on the wheel)" && p != "box (won on the wheel)").Distinct());
+        Assert.Equal(["new best", "card", "wheel", "box", "results"], pages.Distinct());
         Assert.Equal(0f, totals["spins"]);
         Assert.Equal(0f, totals["cards"]);
 
@@ -117,7 +124,7 @@ public sealed class ChainAfterARunTests
         if (Modules.IsShown(Modules.containWheelSpin))
         {
             var wheel = RewardPages.Wheel;
-            if (!wheel.openDone)
+            if (!wheel.openDone && Modules.totalWheelSpin >= 1)
             {
                 var centre = Centre(game);
                 game.World.Input.PointerDown(centre);

@@ -184,11 +184,10 @@ public sealed class SpinWheelTests
         game.RunUntil(() => wheel.openDone, 1200);
         Assert.Equal(0, Modules.totalWheelSpin);
 
-        // From the menu with no token left: a new spin does not start, and Home goes back to the menu.
+        // Shown again with no token left: a tap starts no spin and goes back to the menu.
         wheel.CallStart();
         wheel.TapScene();
         Assert.False(wheel.spinning);
-        wheel.ButtonHomeClick();
         Assert.True(Modules.IsShown(Modules.containMainGame));
         Assert.False(Modules.IsShown(Modules.containWheelSpin));
         Assert.Equal(StatusGame.menu, Modules.statusGame);
