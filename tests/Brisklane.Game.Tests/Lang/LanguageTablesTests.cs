@@ -53,6 +53,20 @@ public sealed class LanguageTablesTests
         }
     }
 
+    [Fact]
+    public void The_menu_s_buttons_read_differently_in_every_language()
+    {
+        // Tasks and daily missions are both "missions" in some languages: two buttons with one caption leave the
+        // player guessing.
+        string[] buttons = ["menuTasks", "menuMissions", "menuChallenge", "menuLeagues", "menuBoardsOnline", "menuSpin", "shopBuyItem",
+            "menuHero", "menuShop", "menuRate", "menuShare", "menuInvite", "menuSetting"];
+        for (int l = 0; l < AllLanguages.Count; l++)
+        {
+            var captions = buttons.Select(k => Shipped.Entries[k][l]).ToList();
+            Assert.True(captions.Distinct().Count() == captions.Count, $"{AllLanguages.listLanguage[l]}: {string.Join(", ", captions)}");
+        }
+    }
+
     public static TheoryData<string, string, string, string> Faults => new()
     {
         { "playWinXTimes", "WIN ? TIMES", "GAGNE FOIS", "lacks the number's \"?\"" },
