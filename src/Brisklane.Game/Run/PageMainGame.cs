@@ -188,6 +188,11 @@ public sealed partial class PageMainGame : Behaviour
         SetNumber(textTotalSkis, Modules.totalSkis);
         SetNumber(textTotalKeys, Modules.totalKey);
         ResetScoreBoosterMeter();
+        // A delivery point left on the track and a courier on his way back do not wait on the menu.
+        if (bagController != null && !bagController.IsDestroyed)
+        {
+            bagController.PutAwayForReset();
+        }
         CancelInvoke(nameof(RemoveGuide));
         CancelInvoke(nameof(ShowTextBegin));
         Modules.ClearTextEffects(World);

@@ -371,7 +371,27 @@ public sealed class BagController : Behaviour
         return hit.Parent;
     }
 
-    /// <summary>The delivery point goes back, hidden, under this controller.</summary>
+    /// <summary>At the run reset: the delivery point and any courier still running back are put away.</summary>
+    public void PutAwayForReset()
+    {
+        PutAwayEndBag();
+        for (int i = 0; i < listHeroGiveBag.Count; i++)
+        {
+            var c = listHeroGiveBag[i];
+            if (GameObject.IsAbsent(c))
+            {
+                continue;
+            }
+            var give = c.GetComponent<HeroGiveBag>();
+            if (give != null)
+            {
+                give.startGive = false;
+            }
+            c.SetActive(false);
+        }
+    }
+
+    /// <summary>The delivery point goes back, hidden, under the main game.</summary>
     public void PutAwayEndBag()
     {
         if (GameObject.IsAbsent(endBag))

@@ -251,4 +251,22 @@ public sealed class BagCycleTests
         Assert.False(w.Bags.endBag.ActiveSelf, "a delivery point waits for a bag never handed over");
         Assert.False(w.Hero.useBag);
     }
+
+    [Fact]
+    public void The_run_reset_puts_away_a_delivery_point_and_a_courier_still_out()
+    {
+        using var w = new BagWorld();
+        w.Bags.timeTake = 0.05f;
+        w.Bags.timeEnd = 0.05f;
+        w.Bags.SetCooldown(0.05f, 0.05f);
+        w.SecondsUntil(() => w.Bags.stateBag == StateBag.nothing, 3f);
+        var courier = w.Courier()!;
+        Assert.True(w.Bags.endBag!.ActiveSelf);
+
+        w.Bags.PutAwayForReset();
+
+        Assert.False(w.Bags.endBag.ActiveSelf);
+        Assert.False(courier.GameObject.ActiveSelf);
+        Assert.False(courier.startGive);
+    }
 }
