@@ -23,6 +23,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     private readonly CancellationTokenSource shutdown = new();
     private TimeSpan timeout;
     private int running;
+    private int awaiting;
 
     /// <param name="timeout">Longest a request may take, reply body included (<see cref="DefaultTimeout"/> when null).</param>
     /// <param name="handler">The HTTP handler to send through (a pooled socket handler when null).</param>
@@ -47,6 +48,29 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     /// <summary>Requests started whose outcome has not yet been applied by <see cref="Pump"/>.</summary>
     public int InFlight => Volatile.Read(ref running);
+
+    /// <summary>Requests started whose reply (or failure) has not come yet.</summary>
+    public int Awaiting => Volatile.Read(ref awaiting);
+
+    /// <summary>
+    /// Blocks until every request started has its reply (or failure), or <paramref name="limit"/> has passed; the
+    /// replies are then applied by the next <see cref="Pump"/>. True when none is still awaited.
+    /// </summary>
+    public bool WaitForReplies(TimeSpan limit)
+    {
+        if (Awaiting == 0)
+        {
+            return true;
+        }
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Awaiting > 0 && clock.Elapsed < limit)
+        {
+            Thread.Sleep(1);
+        }
+
+        return Awaiting == 0;
+    }
 
     public WebRequest PostForm(string url, WebForm form)
     {
@@ -98,6 +122,8 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             return request;
         }
 
+        Interlocked.Increment(ref awaiting);
+
         _ = Task.Run(() => RunAsync(request, limit));
         return request;
     }
@@ -116,6 +142,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         }
 
         finished.Enqueue(outcome);
+        Interlocked.Decrement(ref awaiting);
     }
 
     private async Task<Outcome> FetchAsync(WebRequest request, TimeSpan limit)

@@ -15,9 +15,10 @@ public sealed class GameAgainstServiceTests : IDisposable
         using var service = ScoreServiceProcess.Start(Path.Combine(dir, "service"));
         var report = Path.Combine(dir, "report.json");
 
-        // Seed 2 ends its first run in a crash a little over a minute in (with the day's mission and challenge taken at
-        // launch, their items and letters on the track); the crash posts the week's score.
-        var run = GameProcess.Run(["--headless", "--autoplay", "--seed", "2", "--seconds", "600", "--lang", "en", "--server", service.BaseUrl,
+        // Seed 1 ends its first run in a crash within these ten minutes (with the day's mission and challenge taken at
+        // launch, their items and letters on the track); the crash posts the week's score. The headless run waits for
+        // each reply before its next frame, so it plays the same on any machine.
+        var run = GameProcess.Run(["--headless", "--autoplay", "--seed", "1", "--seconds", "600", "--lang", "en", "--server", service.BaseUrl,
             "--data-dir", Path.Combine(dir, "game"), "--report", report]);
 
         Assert.True(run.ExitCode == 0, run.Errors);

@@ -246,4 +246,31 @@ public sealed class HttpWebClientTests
         Assert.NotNull(request.Picture);
         Assert.Equal(0xAABBCCDDu, request.Picture.PixelAt(1, 0));
     }
+
+    [Fact]
+    public void Waiting_for_replies_returns_when_they_have_come_and_gives_up_at_its_limit()
+    {
+        using var server = new LoopbackServer(async (context, token) =>
+        {
+            await Task.Delay(context.Request.RawUrl == "/slow" ? 5000 : 300, token);
+            await LoopbackServer.Reply(context, "done");
+        });
+        using var client = new HttpWebClient();
+
+        var quick = client.GetText(server.BaseUrl + "quick");
+        Assert.Equal(1, client.Awaiting);
+        Assert.True(client.WaitForReplies(TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, client.Awaiting);
+        // The reply has come but is applied, as always, by the pump on the game thread.
+        Assert.False(quick.IsDone);
+        client.Pump();
+        Assert.Equal("done", quick.Text);
+
+        var slow = client.GetText(server.BaseUrl + "slow");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        Assert.False(client.WaitForReplies(TimeSpan.FromMilliseconds(200)));
+        Assert.True(waited.Elapsed >= TimeSpan.FromMilliseconds(200), $"gave up after {waited.Elapsed}");
+        Assert.Equal(1, client.Awaiting);
+        Assert.False(slow.IsDone);
+    }
 }
