@@ -59,7 +59,13 @@ public static class TextEffectBuilder
         var list = new List<GameObject>(Lang.AllLanguages.Count);
         for (int l = 0; l < Lang.AllLanguages.Count; l++)
         {
-            list.Add(Effect(world, parent, name, Lang.AllLanguages.Text(key, l), Lang.AllLanguages.listFontLangA[l], fontSize, colour, sound));
+            var effect = Effect(world, parent, name, Lang.AllLanguages.Text(key, l), Lang.AllLanguages.listFontLangA[l], fontSize, colour, sound);
+            // The other languages' copies wait switched off (showing one switches it on), so frames do not walk them.
+            if (l != Modules.indexLanguage)
+            {
+                effect.SetActive(false);
+            }
+            list.Add(effect);
         }
         return list;
     }
