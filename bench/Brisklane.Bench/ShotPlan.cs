@@ -3,6 +3,7 @@ using Brisklane.Engine.Input;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Ui;
 using Brisklane.Game.Core;
+using Brisklane.Game.Items;
 using Brisklane.Game.Look;
 using Brisklane.Game.Run;
 using Brisklane.Game.Track;
@@ -253,8 +254,9 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
     }
 
     /// <summary>
-    /// From the results page the next run starts with its Play button; on it the temple stretch, then the bonus
-    /// road, each marked as the game marks them while the hero is on them (a crash there only sets him back down).
+    /// From the results page the next run starts with its Play button. On it: a drone drifting low over the hero, a
+    /// plane crossing the sky, a bonus road taken through its entry (the transition panel half-way, then the road), a
+    /// carrier drone's ride to the temple stretch and its chest opening, and a balloon flight.
     /// </summary>
     private void Stretches()
     {
@@ -262,18 +264,68 @@ internal sealed class ShotPlan(ShotWindow window, string outDir, TextWriter outp
         Expect(window.RunUntil(() => Modules.statusGame == StatusGame.play, 15), "the next run from the results page");
         Autopilot.Attach(World, acceptRevives: false);
         PlayFor(NextRunSeconds);
+        var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        Modules.callFlyCam!.ResetFlyCam();
 
-        var track = Modules.terrainController!;
-        Modules.useTemple = true;
-        track.SetTempleScene();
+        // The plain drone drifting back low over the hero's lane, just ahead of him, with the hero on the ground.
+        Expect(window.RunUntil(() => !hero.mesStartJump && hero.IsFinishJump() && !hero.mesStartMove, 5), "the hero on the ground");
+        var plain = Modules.callFlyCam.listFlyCam.Find(d => !d.GetComponent<FlyCamController>()!.catchPlayer)!;
+        plain.SetActive(true);
+        var drone = plain.GetComponent<FlyCamController>()!;
+        drone.StartFlyCam(3, 3);
+        drone.mesStart = false;
+        drone.laneNow = hero.numberLaneNew;
+        drone.stateFlyCam = StateFlyCam.moveSlow;
+        drone.Transform.Position = new System.Numerics.Vector3(hero.numberLaneNew * 5f, hero.Transform.Position.Y + 4.5f, 6f);
+        window.Frames(2);
+        Shoot("drone");
+        drone.FlyAway();
+
+        // A plane on a path across the view.
+        var planes = Modules.planeController!;
+        planes.RemoveAllPlane();
+        var plane = planes.listPlane[0];
+        var fly = plane.GetComponent<PlaneFly>()!;
+        var paths = fly.listPath;
+        fly.listPath = [new PointStartEnd(new(-60f, 12f, 50f), new(60f, 13f, 48f), false)];
+        plane.SetActive(true);
+        fly.CallStart();
+        Expect(window.RunUntil(() => plane.Transform.Position.X >= -8f, 10), "the plane across the view");
+        Shoot("plane");
+        fly.listPath = paths;
+
+        // The bonus road through its entry: the panel closes over the launch, the road rewinds, the hero drops on it.
+        hero.RunFunctionItem(Brisklane.Game.Items.TypeItems.roadBonus, 0f, false);
+        var panel = Modules.panelBGEffectBonus!.GetComponent<PanelBGEffectBonus>()!;
+        Expect(window.RunUntil(() => panel.cover >= 0.5f, 3), "the transition panel half-way");
+        Shoot("panel");
+        Expect(window.RunUntil(() => Modules.statusGame == StatusGame.play && !hero.checkFalling, 20), "the drop onto the bonus road");
+        PlayFor(1.5);
+        Shoot("bonus");
+        Expect(window.RunUntil(() => !Modules.useBonus && Modules.statusGame == StatusGame.play, 40), "the bonus road's end");
+
+        // The carrier takes the hero up to the temple stretch; he runs it to a chest.
+        var carrierObject = Modules.callFlyCam.listFlyCam.Find(d => d.GetComponent<FlyCamController>()!.catchPlayer)!;
+        carrierObject.SetActive(true);
+        var carrier = carrierObject.GetComponent<FlyCamController>()!;
+        carrier.StartFlyCam(3, 3);
+        hero.UseFlyCam(carrier);
+        Expect(window.RunUntil(() => Modules.statusGame == StatusGame.play, 30), "the landing on the temple stretch");
         PlayFor(TempleSeconds);
         Shoot("temple");
+        int chests = Modules.countTempleChests;
+        Expect(window.RunUntil(() => Modules.countTempleChests > chests, 30), "a temple chest");
+        window.Frames(80);
+        Shoot("temple-chest");
+        Expect(window.RunUntil(() => !Modules.useTemple && Modules.statusGame == StatusGame.play, 15), "the return from the temple");
 
-        Modules.useTemple = false;
-        Modules.useBonus = true;
-        track.SetBonusScene();
-        PlayFor(SettleFrames / 60.0);
-        Shoot("bonus");
+        // A balloon flight, caught on the climb.
+        PlayFor(1);
+        var balloon = World.CreateObject("Balloon");
+        balloon.Transform.Position = hero.Transform.Position;
+        hero.TakePickup(PickupKinds.MakePickup(balloon, TypeItems.balloon, false));
+        Expect(window.RunUntil(() => hero.Transform.Position.Y >= 12f, 20), "the balloon's climb");
+        Shoot("balloon");
     }
 
     private void Pause()

@@ -81,6 +81,7 @@ public sealed partial class Autopilot : Behaviour
     private readonly AutopilotReader reader = new();
     private readonly List<Engine.Physics.BoxCollider> pickupsFound = new(256);
     private readonly float[] powerUpZ = new float[(2 * AutopilotReader.MaxLane) + 1];
+    private readonly float[] avoidZ = new float[(2 * AutopilotReader.MaxLane) + 1];
     private static readonly Engine.Physics.Bounds PickupBox = Engine.Physics.Bounds.FromMinMax(new Vector3(-12f, -2f, 2f), new Vector3(12f, 8f, 90f));
     private float lastSpacePress = -10f;
     private float runPlaySeconds;
@@ -424,8 +425,10 @@ public sealed partial class Autopilot : Behaviour
         else
         {
             Array.Fill(powerUpZ, float.PositiveInfinity);
+            Array.Fill(avoidZ, float.PositiveInfinity);
         }
         sight.Here.PowerUpTime = PowerUpTime(changing ? targetLane : lane);
+        sight.Here.BlockTime = MathF.Min(sight.Here.BlockTime, AvoidTime(changing ? targetLane : lane));
         sight.CatchDrone = acceptRevives && DroneCatchable(p, changing ? targetLane : lane);
         // Boards are called, and power-ups sought, by the autopilot that keeps runs going (the one that also accepts
         // revives); the plain one plays runs to their end as before, which the score-posting tests rely on.
@@ -436,6 +439,8 @@ public sealed partial class Autopilot : Behaviour
             sight.RightOpen = ViewNeighbour(lane + 1, p.Y, out sight.Right);
             sight.Left.PowerUpTime = PowerUpTime(lane - 1);
             sight.Right.PowerUpTime = PowerUpTime(lane + 1);
+            sight.Left.BlockTime = MathF.Min(sight.Left.BlockTime, AvoidTime(lane - 1));
+            sight.Right.BlockTime = MathF.Min(sight.Right.BlockTime, AvoidTime(lane + 1));
             LastLeft = sight.Left;
             LastRight = sight.Right;
         }
@@ -491,6 +496,7 @@ public sealed partial class Autopilot : Behaviour
     private void ReadPowerUps(float bodyY)
     {
         Array.Fill(powerUpZ, float.PositiveInfinity);
+        Array.Fill(avoidZ, float.PositiveInfinity);
         // While an orange carrier drone is about, a flight would send it away: the ride to the temple is worth more.
         var drone = Modules.flyCamNow;
         bool carrierAbout = drone != null && !drone.IsDestroyed && drone.GameObject.ActiveInHierarchy && drone.catchPlayer;
@@ -503,7 +509,22 @@ public sealed partial class Autopilot : Behaviour
                 continue;
             }
             var item = c.GameObject.GetComponent<Items.ItemInformation>();
-            if (item == null || !item.LookShown || !WorthTaking(item.typeItem) || (carrierAbout && LiftsOff(item.typeItem)))
+            if (item == null || !item.LookShown)
+            {
+                continue;
+            }
+            if (carrierAbout && LiftsOff(item.typeItem))
+            {
+                // A flight now would send the carrier away: such a pickup is steered round like an obstacle.
+                int avoidLane = (int)MathF.Round(c.Transform.Position.X / AutopilotReader.LaneWidth);
+                if (avoidLane >= -AutopilotReader.MaxLane && avoidLane <= AutopilotReader.MaxLane)
+                {
+                    ref float a = ref avoidZ[avoidLane + AutopilotReader.MaxLane];
+                    a = MathF.Min(a, c.Transform.Position.Z);
+                }
+                continue;
+            }
+            if (!WorthTaking(item.typeItem))
             {
                 continue;
             }
@@ -522,6 +543,17 @@ public sealed partial class Autopilot : Behaviour
             z = MathF.Min(z, at.Z);
         }
         pickupsFound.Clear();
+    }
+
+    /// <summary>When the nearest pickup to steer round in <paramref name="lane"/> comes alongside; infinity for none.</summary>
+    private float AvoidTime(int lane)
+    {
+        if (lane < -AutopilotReader.MaxLane || lane > AutopilotReader.MaxLane)
+        {
+            return float.PositiveInfinity;
+        }
+        float z = avoidZ[lane + AutopilotReader.MaxLane];
+        return float.IsPositiveInfinity(z) ? z : MathF.Max(0f, z) / MathF.Max(reader.TrackSpeed, 1f);
     }
 
     private float PowerUpTime(int lane)

@@ -746,6 +746,9 @@ public sealed partial class HeroController
             World.Destroy(myHotAirBalloon);
         }
         var copy = World.Instantiate(item.GameObject, item.Transform.Position, item.Transform.Rotation, Transform);
+        // The balloon he hangs under fills out over his head.
+        copy.Transform.LocalPosition = BalloonHangPoint;
+        copy.Transform.LocalScale = new Vector3(BalloonHangScale);
         var trigger = copy.GetComponent<BoxCollider>();
         if (trigger != null)
         {

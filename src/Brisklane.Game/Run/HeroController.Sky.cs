@@ -49,6 +49,10 @@ public sealed partial class HeroController
     public float runTimeFlying;
     public float speedFlying = 1f;
 
+    /// <summary>Where the balloon the hero hangs under sits over him, and how much larger than the pickup it is.</summary>
+    public static readonly Vector3 BalloonHangPoint = new(0f, 1.8f, 0f);
+    public const float BalloonHangScale = 2.4f;
+
     /// <summary>How long the balloon stays where it was left after the landing, seconds.</summary>
     public const float BalloonLeftSeconds = 3f;
 

@@ -27,6 +27,9 @@ public static class SkyBuilder
     /// <summary>Ground traps (half of them explode) and sea traps in the pools.</summary>
     public const int GroundTraps = 6;
 
+    /// <summary>The range of the carrier's hover time, seconds.</summary>
+    public static readonly System.Numerics.Vector2 CarrierHover = new(2f, 4f);
+
     /// <summary>The chance in percent of a drone at each ten-second check.</summary>
     public const int DronePercentCall = 25;
     public const int SeaTraps = 3;
@@ -51,7 +54,10 @@ public static class SkyBuilder
         var caller = camera.AddComponent<CallFlyCam>();
         // A drone every minute or so, so that a run meets a few of them.
         caller.percentCall = DronePercentCall;
-        caller.listFlyCam.Add(BuildDrone(world, Modules.containFlyCam, "FlyCam Carrier", carrier: true));
+        var carrier = BuildDrone(world, Modules.containFlyCam, "FlyCam Carrier", carrier: true);
+        // The carrier hovers for shorter spells, so its visit ends (and it comes back) before a flight sends it away.
+        carrier.GetComponent<FlyCamController>()!.timeStay = CarrierHover;
+        caller.listFlyCam.Add(carrier);
         caller.listFlyCam.Add(BuildDrone(world, Modules.containFlyCam, "FlyCam", carrier: false));
         for (int i = 0; i < GroundTraps; i++)
         {
@@ -64,8 +70,8 @@ public static class SkyBuilder
 
         var planes = camera.AddComponent<PlaneController>();
         var sound = Modules.Sound("audioComming");
-        planes.listPlane.Add(BuildPlane(world, main, "Plane Liner", new Color(0.95f, 0.95f, 0.97f), new Color(0.85f, 0.15f, 0.15f), 1f, sound));
-        planes.listPlane.Add(BuildPlane(world, main, "Plane Small", new Color(0.98f, 0.8f, 0.15f), new Color(0.15f, 0.35f, 0.8f), 0.7f, sound));
+        planes.listPlane.Add(BuildPlane(world, main, "Plane Liner", new Color(0.95f, 0.95f, 0.97f), new Color(0.85f, 0.15f, 0.15f), 1.5f, sound));
+        planes.listPlane.Add(BuildPlane(world, main, "Plane Small", new Color(0.98f, 0.8f, 0.15f), new Color(0.15f, 0.35f, 0.8f), 1.1f, sound));
 
         Modules.effectCatchFlyCam = BuildBurst(world, main);
         // Everything here is woken once now, so the first drone, trap or plane of a run creates nothing in play.
