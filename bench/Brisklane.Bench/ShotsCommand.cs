@@ -33,10 +33,13 @@ internal static class ShotsCommand
     /// <summary>The plan of the delivery bags and the boosts.</summary>
     public const string BagPlan = "bags";
 
+    /// <summary>The plan of the task list, the mission dialog and the goals in a run.</summary>
+    public const string GoalPlan = "goals";
+
     /// <summary>The plan of the pages in four languages and the language list, against the same service.</summary>
     public const string LangPlan = "lang";
 
-    public const string Usage = "usage: Brisklane.Bench shots [look | segments | online | rewards | shop | bags | lang] DIR";
+    public const string Usage = "usage: Brisklane.Bench shots [look | segments | online | rewards | shop | bags | goals | lang] DIR";
 
     /// <summary>
     /// A session in a 540×960 window's size on <paramref name="dataDir"/>, with the pictures' seed, no network, no house
@@ -119,7 +122,8 @@ internal static class ShotsCommand
         bool rewards = args.Length == 3 && args[1] == RewardPlan;
         bool shop = args.Length == 3 && args[1] == ShopPlan;
         bool bags = args.Length == 3 && args[1] == BagPlan;
-        if (args.Length != (look || segments || online || rewards || shop || bags ? 3 : 2) || args[0] != Name)
+        bool goals = args.Length == 3 && args[1] == GoalPlan;
+        if (args.Length != (look || segments || online || rewards || shop || bags || goals ? 3 : 2) || args[0] != Name)
         {
             errors.WriteLine(Usage);
             return Launcher.Usage;
@@ -173,6 +177,10 @@ internal static class ShotsCommand
             else if (bags)
             {
                 new BagShotPlan(window, outDir, output).Run();
+            }
+            else if (goals)
+            {
+                new GoalShotPlan(window, outDir, output).Run();
             }
             else
             {

@@ -36,7 +36,6 @@ public static partial class Modules
         report["taskSlotsDone"] = TaskData.SlotsDone();
         report["tasksCompleted"] = TaskData.tasksCompleted;
         report["taskPagesCompleted"] = TaskData.pagesCompleted;
-        report["totalScratchCard"] = totalScratchCard;
         AddMissionReportFields(report);
     }
 }
