@@ -125,12 +125,19 @@ public sealed class SteadyPlayAllocationTests
         return GC.GetAllocatedBytesForCurrentThread() - start;
     }
 
-    /// <summary>The first save of a kind in the process costs more once: each is made once before measuring.</summary>
+    /// <summary>
+    /// The first save of a kind in the process costs more once: each is made once before measuring. Then the heap is
+    /// collected and its finalizers run: a collection of an earlier test's garbage in the middle of the measured
+    /// stretch has come with a few stray KB on this thread, at no fixed call and not in the frame of the collection.
+    /// </summary>
     private static void WarmSaves()
     {
         Modules.SaveKey();
         Modules.SaveSkis();
         TaskData.SaveTaskData();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     /// <summary>What the frame of a stretch's prize may allocate at most.</summary>
