@@ -107,42 +107,49 @@ public sealed class HeroLifecycleTests
     {
         // Without the drone, board and boost steps the guide ends at the down move.
         HeroController.GuideHasLaterSteps = laterSteps;
-        using var f = new HeroFixture(groundWidth: 25f);
-        var panel = f.World.CreateObject("panelGameGuide");
-        var text = f.World.CreateObject("TextGuide", panel.Transform).AddComponent<Label>();
-        var keys = new Dictionary<string, Animator>();
-        foreach (var name in new[] { "KeyUp", "KeyDown", "KeyLeft", "KeyRight", "KeySpace" })
+        try
         {
-            keys[name] = f.World.CreateObject(name, panel.Transform).AddComponent<Animator>();
-        }
-        Modules.panelGameGuide = panel;
-        Modules.gameGuide = "YES";
-        Modules.stepGuide = 0;
+            using var f = new HeroFixture(groundWidth: 25f);
+            var panel = f.World.CreateObject("panelGameGuide");
+            var text = f.World.CreateObject("TextGuide", panel.Transform).AddComponent<Label>();
+            var keys = new Dictionary<string, Animator>();
+            foreach (var name in new[] { "KeyUp", "KeyDown", "KeyLeft", "KeyRight", "KeySpace" })
+            {
+                keys[name] = f.World.CreateObject(name, panel.Transform).AddComponent<Animator>();
+            }
+            Modules.panelGameGuide = panel;
+            Modules.gameGuide = "YES";
+            Modules.stepGuide = 0;
 
-        var steps = new (Key Key, int Step, string Text)[]
-        {
-            (Key.Up, 0, ""),
-            (Key.Left, 1, HeroController.TextSwipeRight),
-            (Key.Left, 1, HeroController.TextSwipeRight),
-            (Key.Right, 2, HeroController.TextSwipeUp),
-            (Key.Down, 2, HeroController.TextSwipeUp),
-            (Key.Up, 3, HeroController.TextSwipeDown),
-            laterSteps ? (Key.Down, 4, Modules.MenuText("playCatchFlyCam", HeroController.TextCatchFlyCam)) : (Key.Down, 7, HeroController.TextSwipeDown),
-        };
-        foreach (var (key, step, expected) in steps)
-        {
-            f.Key(key);
-            f.RunUntil(() => !f.Hero.mesStartMove && !f.Hero.isDown && f.Hero.IsFinishJump(), 240);
-            Assert.Equal(step, Modules.stepGuide);
-            Assert.Equal(expected, text.Text);
+            var steps = new (Key Key, int Step, string Text)[]
+            {
+                (Key.Up, 0, ""),
+                (Key.Left, 1, HeroController.TextSwipeRight),
+                (Key.Left, 1, HeroController.TextSwipeRight),
+                (Key.Right, 2, HeroController.TextSwipeUp),
+                (Key.Down, 2, HeroController.TextSwipeUp),
+                (Key.Up, 3, HeroController.TextSwipeDown),
+                laterSteps ? (Key.Down, 4, Modules.MenuText("playCatchFlyCam", HeroController.TextCatchFlyCam)) : (Key.Down, 7, HeroController.TextSwipeDown),
+            };
+            foreach (var (key, step, expected) in steps)
+            {
+                f.Key(key);
+                f.RunUntil(() => !f.Hero.mesStartMove && !f.Hero.isDown && f.Hero.IsFinishJump(), 240);
+                Assert.Equal(step, Modules.stepGuide);
+                Assert.Equal(expected, text.Text);
+            }
+            Assert.True(keys["KeyRight"].IsTriggerSet("TriIdle"));
+            Assert.True(keys["KeyDown"].IsTriggerSet("TriPlay"));
+            Assert.False(keys["KeyLeft"].GameObject.ActiveSelf);
+            Assert.False(keys["KeyDown"].GameObject.ActiveSelf);
+            Assert.Equal(laterSteps ? "YES" : "NO", Modules.gameGuide);
+            Assert.Equal(laterSteps, panel.ActiveSelf);
         }
-        Assert.True(keys["KeyRight"].IsTriggerSet("TriIdle"));
-        Assert.True(keys["KeyDown"].IsTriggerSet("TriPlay"));
-        Assert.False(keys["KeyLeft"].GameObject.ActiveSelf);
-        Assert.False(keys["KeyDown"].GameObject.ActiveSelf);
-        Assert.Equal(laterSteps ? "YES" : "NO", Modules.gameGuide);
-        Assert.Equal(laterSteps, panel.ActiveSelf);
-        HeroController.GuideHasLaterSteps = false;
+        finally
+        {
+            // Later tests play the whole guide.
+            HeroController.GuideHasLaterSteps = true;
+        }
     }
 
     [Fact]
