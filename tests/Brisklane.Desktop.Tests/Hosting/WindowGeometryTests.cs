@@ -5,6 +5,7 @@ using Brisklane.Desktop.Platform;
 
 namespace Brisklane.Desktop.Tests.Hosting;
 
+[Collection(WindowRunCollection.Name)]
 public class WindowGeometryTests : IDisposable
 {
     private static readonly (int X, int Y, int Width, int Height)[] OneScreen = [(0, 0, 1280, 1024)];

@@ -4,6 +4,7 @@ using Brisklane.Engine.Services;
 
 namespace Brisklane.Desktop.Tests.Hosting;
 
+[Collection(WindowRunCollection.Name)]
 public class WindowRunTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("brisklane-window-").FullName;

@@ -7,6 +7,7 @@ namespace Brisklane.Desktop.Tests.Online;
 /// The track content from the real score service: a bundle published with the service's own command, fetched by the
 /// game once per version, kept between starts, and played from the cache when the service is gone.
 /// </summary>
+[Collection(Hosting.WindowRunCollection.Name)]
 public sealed class BundlesAgainstServiceTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("brisklane-bundles-").FullName;
