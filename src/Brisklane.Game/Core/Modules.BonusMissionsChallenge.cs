@@ -178,9 +178,6 @@ public static partial class Modules
 
     public static void SaveScratchCard() => SaveGuarded(KeySaveScratchCard, IntText(totalScratchCard));
 
-    /// <summary>The pre-run boost buttons are made again, so a new head start or booster shows on them.</summary>
-    static partial void ReCreateButtonItemBuys();
-
     private static void RestoreBonusFields()
     {
         lastBonusKind = -1;

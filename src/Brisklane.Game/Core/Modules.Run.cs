@@ -326,9 +326,4 @@ public static partial class Modules
     /// <summary>Resets every flying pickup.</summary>
     static partial void ResetAllFlyingItems();
 
-    /// <summary>Resets the per-run task counters.</summary>
-    static partial void ResetOneRunTasks();
-
-    /// <summary>Clears the colour of the map-change backdrop.</summary>
-    static partial void ResetChangeMapLook();
 }

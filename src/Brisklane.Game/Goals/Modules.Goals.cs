@@ -21,9 +21,11 @@ public static partial class Modules
         RestoreMissionFields();
     }
 
-    static partial void LoadTaskLadder() => TaskData.LoadDataTask();
+    /// <summary>Loads the task ladder's progress.</summary>
+    private static void LoadTaskLadder() => TaskData.LoadDataTask();
 
-    static partial void ResetOneRunTasks() => TaskData.ResetOneRun();
+    /// <summary>Resets the per-run task counters.</summary>
+    private static void ResetOneRunTasks() => TaskData.ResetOneRun();
 
     /// <summary>A jetpack bought in the showroom counts for "Unlock any jetpack".</summary>
     public static void CountJetpackBought() => TaskData.Report(TaskEvent.JetpackBought);

@@ -35,7 +35,8 @@ public static partial class Modules
     /// <summary>Rebuilds the boost buttons (the main page sets it when it is created).</summary>
     public static Action? reCreateButtonItemBuys;
 
-    static partial void ReCreateButtonItemBuys() => reCreateButtonItemBuys?.Invoke();
+    /// <summary>The pre-run boost buttons are made again, so a new head start or booster shows on them.</summary>
+    private static void ReCreateButtonItemBuys() => reCreateButtonItemBuys?.Invoke();
 
     /// <summary>
     /// The score boosters' speed floor: after the k-th booster of the run the game runs at least at the k-th floor.

@@ -139,7 +139,8 @@ public static partial class Modules
         }
     }
 
-    static partial void ResetChangeMapLook() => SetBGChangeMapAlpha(0f);
+    /// <summary>Clears the colour of the map-change backdrop.</summary>
+    private static void ResetChangeMapLook() => SetBGChangeMapAlpha(0f);
 
     static partial void RestoreSkyFields()
     {

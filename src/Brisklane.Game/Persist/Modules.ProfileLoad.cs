@@ -344,6 +344,4 @@ public static partial class Modules
     /// <summary>A player without a name gets the no-name text of the chosen language.</summary>
     static partial void NameThePlayerWithoutName();
 
-    /// <summary>Loads the task ladder's progress.</summary>
-    static partial void LoadTaskLadder();
 }

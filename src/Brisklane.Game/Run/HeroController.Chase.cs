@@ -85,7 +85,7 @@ public sealed partial class HeroController
     }
 
     /// <summary>The delayed fall-back after a stumble or a restart: the chaser drops back one step, never beyond far.</summary>
-    partial void UpdateFarEnemyNow()
+    private void UpdateFarEnemyNow()
     {
         Modules.distanceEnemy += 1;
         if (Modules.distanceEnemy >= 3)
@@ -94,7 +94,7 @@ public sealed partial class HeroController
         }
     }
 
-    partial void SetCameraFollowTime(float value)
+    private void SetCameraFollowTime(float value)
     {
         var cam = FollowCamera;
         if (cam != null)
@@ -103,16 +103,27 @@ public sealed partial class HeroController
         }
     }
 
-    partial void ResetCameraFollowTime() => FollowCamera?.ResetTimeFollow();
+    private void ResetCameraFollowTime() => FollowCamera?.ResetTimeFollow();
 
-    partial void TiltCameraDown(float amount) => FollowCamera?.LowerRotationX(amount);
+    /// <summary>Lowers the x part of the camera's rotation during an item lift-off.</summary>
+    private void TiltCameraDown(float amount) => FollowCamera?.LowerRotationX(amount);
 
-    partial void GetCameraGroundLevel(ref float level)
+    private void GetCameraGroundLevel(ref float level)
     {
         var cam = FollowCamera;
         if (cam != null)
         {
             level = cam.GetHeightBasicNow();
         }
+    }
+
+    /// <summary>Delayed call of every restart: the chaser starts to drift back.</summary>
+    public void UpdateFarEnemy() => UpdateFarEnemyNow();
+
+    private float CameraGroundLevel()
+    {
+        float level = 0f;
+        GetCameraGroundLevel(ref level);
+        return level;
     }
 }

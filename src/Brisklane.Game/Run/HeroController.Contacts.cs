@@ -448,7 +448,8 @@ public sealed partial class HeroController
         nearBarriers.Clear();
     }
 
-    partial void StuckInObstacle()
+    /// <summary>Stuck inside an obstacle while bouncing: the board is lost, or the hero crashes backwards off the scene.</summary>
+    private void StuckInObstacle()
     {
         if (Modules.useSkis)
         {
@@ -458,7 +459,7 @@ public sealed partial class HeroController
         ColliderWithBarrier(TypeFalling.backScene);
     }
 
-    partial void ReadBarrier(GameObject hit, ref bool isObstacle, ref bool neverDestroy)
+    private void ReadBarrier(GameObject hit, ref bool isObstacle, ref bool neverDestroy)
     {
         var bi = hit.GetComponent<BarrierInformation>();
         if (bi == null)
@@ -593,7 +594,7 @@ public sealed partial class HeroController
         box.StartShowMessage();
     }
 
-    partial void ShowPanelCrack()
+    private void ShowPanelCrack()
     {
         if (shownPanelCrack)
         {

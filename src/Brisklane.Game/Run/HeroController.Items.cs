@@ -217,14 +217,10 @@ public sealed partial class HeroController
                 TakeBonusBox();
                 break;
             default:
-                // Markers are the business of their own parts.
-                RunOtherItem(codeItem, pointXItems);
+                // Markers (gates, tunnels, bridges) are handled where the hero meets them.
                 break;
         }
     }
-
-    /// <summary>Items handled by other parts of the game (markers…).</summary>
-    partial void RunOtherItem(TypeItems codeItem, float pointXItems);
 
     private void StartTimed(TypeItems kind, string icon)
     {
@@ -680,9 +676,6 @@ public sealed partial class HeroController
     private void PlayJetBallSound() => PlayOneShot(Modules.audioJetBall);
 
     private void PlayJumperSounds() => PlayOneShot(Modules.audioJumper);
-
-    /// <summary>The drone leaves when a flight begins (the drone's part fills it in).</summary>
-    partial void SendDroneAway();
 
     /// <summary>Hands taken pickups to <see cref="RunFunctionItemTaken"/> (set when the hero restarts).</summary>
     private void RegisterItemCall()

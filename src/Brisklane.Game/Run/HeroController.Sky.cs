@@ -201,7 +201,8 @@ public sealed partial class HeroController
         drone.FlyAway();
     }
 
-    partial void SendDroneAway() => HideFlyCam();
+    /// <summary>The drone leaves when a flight begins (the drone's part fills it in).</summary>
+    private void SendDroneAway() => HideFlyCam();
 
     private void StartFlyCamNow()
     {
@@ -574,4 +575,6 @@ public sealed partial class HeroController
         Modules.SetBGChangeMapAlpha(alpha);
         Modules.SetShown(Modules.panelChangeSky, shown);
     }
+
+    private bool LeavingBonusRoad() => overBonusRoad;
 }

@@ -408,7 +408,6 @@ public sealed partial class HeroController : Behaviour
         {
             CallBoats();
         }
-        StartRunMusic();
     }
 
     /// <summary>Stops the lane change, the rise and the bounce.</summary>

@@ -16,7 +16,8 @@ public sealed partial class PageMainGame
         return GameObject.IsAbsent(hero) ? null : hero!.GetComponent<HeroController>();
     }
 
-    partial void HeroLeaveMenuAndRestart() => MenuHero()?.ReStart(0f);
+    /// <summary>The hero leaves menu mode and restarts at height offset 0.</summary>
+    private void HeroLeaveMenuAndRestart() => MenuHero()?.ReStart(0f);
 
     /// <summary>The board he rides on the menu is put away (kept on him, hidden, for his first ride) as he steps off it.</summary>
     private static void HideHeroObjects()
@@ -32,7 +33,7 @@ public sealed partial class PageMainGame
     private static bool MenuBoardIsHoverbike() => Items.GearCatalog.MySkis().isHoverbike;
 
     /// <summary>On the menu the hero rides his board: the hoverbike's ride clip when the board is one, else the board's.</summary>
-    partial void PlayMenuRideClip()
+    private void PlayMenuRideClip()
     {
         var hero = MenuHero();
         hero?.CallAniMenu(hero.PickClip(MenuBoardIsHoverbike() ? CharacterClipFields.aniRunCable : CharacterClipFields.aniRunSkis), 1f, true);
@@ -45,7 +46,8 @@ public sealed partial class PageMainGame
         return hero == null ? 0f : hero.CallAniMenu(hero.PickClip(CharacterClipFields.aniOhNoMenu), 1f, false);
     }
 
-    partial void PlayMenuJumpClip()
+    /// <summary>The hero's menu jump clip (board or hoverbike) and its sound.</summary>
+    private void PlayMenuJumpClip()
     {
         var hero = MenuHero();
         if (hero == null)

@@ -2,10 +2,7 @@ using Brisklane.Engine.Scene;
 
 namespace Brisklane.Game.Run;
 
-/// <summary>
-/// The main page's calls into parts of the game that are not built yet. Each is declared here and does nothing
-/// until its owner implements it in its own file of this class.
-/// </summary>
+/// <summary>The main page's hold on the run camera and the chaser: their start values and the chaser's clips.</summary>
 public sealed partial class PageMainGame
 {
     /// <summary>
@@ -17,9 +14,6 @@ public sealed partial class PageMainGame
         GetComponent<CameraController>()?.CallStart();
         Chaser()?.CallStart();
     }
-
-    /// <summary>Switches the height fog component off.</summary>
-    partial void SwitchHeightFogOff();
 
     /// <summary>The chaser starts its run-start clip at the tap.</summary>
     private void ChaserRunStartClip()
@@ -47,12 +41,4 @@ public sealed partial class PageMainGame
 
     private EnemyController? Chaser() => GameObject.IsAbsent(chaser) ? null : chaser!.GetComponent<EnemyController>();
 
-    /// <summary>The hero leaves menu mode and restarts at height offset 0.</summary>
-    partial void HeroLeaveMenuAndRestart();
-
-    /// <summary>The hero's menu jump clip (board or hoverbike) and its sound.</summary>
-    partial void PlayMenuJumpClip();
-
-    /// <summary>The hero's board ride clip on the menu, looping.</summary>
-    partial void PlayMenuRideClip();
 }
