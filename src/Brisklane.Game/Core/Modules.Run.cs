@@ -115,7 +115,7 @@ public static partial class Modules
         DestroyChildren(containButtonBuy);
         CloseAllPanels();
         UpdateXPointText();
-        ResetAllFlyingItems();
+        highItemsController?.ResetAllItems();
         mesNormalTextGood = mesNormalTextAwesome = mesNormalTextPerfect = mesNormalTextExellent = false;
         mesBonusTextAwesome = mesBonusTextPerfect = false;
         scoreBonusRoadRun = 0f;
@@ -314,16 +314,12 @@ public static partial class Modules
         }
     }
 
-    // ---- operations of subsystems that are not in the game yet; each one's owner fills it in ----
+    // ---- operations whose bodies live with the parts that own them ----
 
     /// <summary>Ends the trials of characters and gear at game over.</summary>
     static partial void ResetTrialItems();
 
     /// <summary>Resets the run's mission and challenge progress.</summary>
     static partial void ResetRunMissionsChallenge();
-
-
-    /// <summary>Resets every flying pickup.</summary>
-    static partial void ResetAllFlyingItems();
 
 }

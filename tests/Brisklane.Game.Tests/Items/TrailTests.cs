@@ -74,6 +74,23 @@ public sealed class TrailTests
     }
 
     [Fact]
+    public void A_new_run_starts_with_no_trail_left_over_from_the_last_flight()
+    {
+        using var t = new PickupFixture();
+        t.StartPlay();
+        Modules.useJumper = true;
+        LayTrail(t, 9);
+        Assert.Contains(t.Effects.listCoins.Concat(t.Effects.listItems), o => o.ActiveSelf);
+
+        // The run ends mid-flight (a crash in the air) and the game is reset for the next one.
+        Modules.useJumper = false;
+        Modules.ResetGame();
+
+        Assert.DoesNotContain(t.Effects.listCoins.Concat(t.Effects.listItems), o => o.ActiveSelf);
+        Assert.All(t.Effects.listCoins, c => Assert.Same(t.Effects.Transform, c.Transform.Parent));
+    }
+
+    [Fact]
     public void An_effect_takes_the_first_idle_one_of_its_pool_none_when_all_play_and_each_ends_after_its_time()
     {
         using var t = new PickupFixture();
