@@ -1,7 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Brisklane.Engine.Services;
 using Brisklane.Engine.Ui;
+using Brisklane.Game.Core;
+using Brisklane.Game.Lang;
 using Raylib_cs;
 using EngineColor = Brisklane.Engine.Rendering.Color;
 
@@ -10,7 +11,8 @@ namespace Brisklane.Desktop.Rendering;
 /// <summary>
 /// The house advert over everything: a dimmed screen, a card titled "Advertisement" promoting the game itself,
 /// a countdown, and for a rewarded advert a progress bar and a close button (<see cref="AdvertLayout"/>).
-/// The countdown text is formatted only when its whole second changes.
+/// Its texts are in the player's language, in that language's face (Arabic joined and in reading order); the
+/// countdown text is formatted only when its whole second changes, the others when the language changes.
 /// </summary>
 internal sealed class AdvertOverlay
 {
@@ -18,6 +20,10 @@ internal sealed class AdvertOverlay
     private int shownSeconds = -1;
     private AdvertKind shownKind;
     private string countdown = "";
+    private int shownLanguage = -1;
+    private string font = "";
+    private string title = "";
+    private string line = "";
 
     public AdvertOverlay(TextPainter text)
     {
@@ -43,21 +49,28 @@ internal sealed class AdvertOverlay
 
         float unit = card.Width / 100f;
         var white = EngineColor.White;
-        text.DrawCentered("Advertisement", new Vector2(card.Center.X, card.Y + (unit * 7)), TextStyle.Plain(unit * 4.2f, white.WithAlpha(0.75f), false, false));
+        int language = Modules.indexLanguage;
+        if (language != shownLanguage)
+        {
+            shownLanguage = language;
+            shownSeconds = -1;
+            font = Modules.FontA;
+            title = Visual(AllLanguages.Text("menuAdvert"));
+            line = Visual(AllLanguages.Text("menuAdvertLine"));
+        }
+        text.DrawCentered(title, new Vector2(card.Center.X, card.Y + (unit * 7)), TextStyle.Plain(unit * 4.2f, white.WithAlpha(0.75f), false, false), font, card.Width * 0.92f);
         DrawRunner(new Vector2(card.Center.X, card.Y + (card.Height * 0.42f)), unit);
         text.DrawCentered("BRISKLANE", new Vector2(card.Center.X, card.Y + (card.Height * 0.66f)), new TextStyle(unit * 11f, true, new EngineColor(1f, 0.95f, 0.6f), new EngineColor(1f, 0.62f, 0.25f)));
-        text.DrawCentered("Run further. Dash faster.", new Vector2(card.Center.X, card.Y + (card.Height * 0.75f)), TextStyle.Plain(unit * 5f, white));
+        text.DrawCentered(line, new Vector2(card.Center.X, card.Y + (card.Height * 0.75f)), TextStyle.Plain(unit * 5f, white), font, card.Width * 0.92f);
 
         int secs = (int)MathF.Ceiling(ads.SecondsLeft);
         if (secs != shownSeconds || kind != shownKind)
         {
             shownSeconds = secs;
             shownKind = kind;
-            countdown = kind == AdvertKind.Rewarded
-                ? string.Create(CultureInfo.InvariantCulture, $"Reward in {secs} s")
-                : string.Create(CultureInfo.InvariantCulture, $"Closes in {secs} s · tap to skip");
+            countdown = Visual(AllLanguages.WithNumber(kind == AdvertKind.Rewarded ? "menuAdvertReward" : "menuAdvertCloses", secs));
         }
-        text.DrawCentered(countdown, new Vector2(card.Center.X, card.Y + (card.Height * 0.86f)), TextStyle.Plain(unit * 4.6f, white.WithAlpha(0.9f)));
+        text.DrawCentered(countdown, new Vector2(card.Center.X, card.Y + (card.Height * 0.86f)), TextStyle.Plain(unit * 4.6f, white.WithAlpha(0.9f)), font, card.Width * 0.92f);
 
         if (kind == AdvertKind.Rewarded)
         {
@@ -72,6 +85,19 @@ internal sealed class AdvertOverlay
         }
         Rlgl.EnableBackfaceCulling();
         return 1;
+    }
+
+    /// <summary>A line as it is drawn: Arabic joined and in visual order, any other text as it is.</summary>
+    internal static string Visual(string text)
+    {
+        if (!ArabicText.Contains(text))
+        {
+            return text;
+        }
+        var shaped = ArabicText.Shape(text);
+        var visual = new char[shaped.Length];
+        ArabicText.ToVisual(shaped, visual);
+        return new string(visual);
     }
 
     private static void DrawCardBackground(RectF card, float radius)

@@ -69,6 +69,25 @@ internal sealed unsafe class TextPainter : IGlyphMetrics
     }
 
     /// <summary>
+    /// Draws text centred on a point (one line, already in visual order) in the faces of <paramref name="font"/>,
+    /// made smaller when it would be wider than <paramref name="maxWidth"/> (a long word of some language).
+    /// </summary>
+    public void DrawCentered(ReadOnlySpan<char> text, Vector2 centre, in TextStyle style, string font, float maxWidth)
+    {
+        var was = fontName;
+        fontName = font;
+        try
+        {
+            float w = Measure(text, style.PixelSize, style.Bold);
+            DrawCentered(text, centre, w > maxWidth && w > 0 ? style with { PixelSize = style.PixelSize * maxWidth / w } : style);
+        }
+        finally
+        {
+            fontName = was;
+        }
+    }
+
+    /// <summary>
     /// Draws a label inside a screen rectangle (pixels, y down). <paramref name="pixelsPerUnit"/> turns its canvas
     /// font size into pixels; <paramref name="tint"/> multiplies every colour (a pressed or dimmed button).
     /// </summary>

@@ -32,6 +32,9 @@ public abstract class DailyGoalDialog : Behaviour, Lang.ILanguagePage
     public Label? textNoContent;
     public Label? textApplyCancel;
 
+    /// <summary>The caption of the Close button.</summary>
+    public Label? textClose;
+
     /// <summary>The behaviour the fetch runs on: one that stays active on the menu while the dialog is closed.</summary>
     public Behaviour? runner;
 
@@ -105,6 +108,7 @@ public abstract class DailyGoalDialog : Behaviour, Lang.ILanguagePage
         SetText(textInfo, InfoText);
         SetText(textNote, NoteText);
         SetText(textNoContent, NoContentText);
+        SetText(textClose, Modules.MenuText("menuClose", "CLOSE"));
         SetButton(showingCancel);
     }
 

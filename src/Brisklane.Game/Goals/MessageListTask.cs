@@ -18,6 +18,9 @@ public sealed class MessageListTask : Behaviour, Lang.ILanguagePage
     public Label? textNote;
     public Label? textDiamonds;
 
+    /// <summary>The caption of the Close button.</summary>
+    public Label? textClose;
+
     /// <summary>The page icons and the rows of a page.</summary>
     public GameObject? parentPages;
     public GameObject? parentRows;
@@ -42,6 +45,10 @@ public sealed class MessageListTask : Behaviour, Lang.ILanguagePage
         {
             textNote.Text = TaskTexts.Note;
             textNote.FontName = Modules.FontB;
+        }
+        if (textClose != null)
+        {
+            textClose.Text = Modules.MenuText("menuClose", "CLOSE");
         }
         if (ShowingRows)
         {

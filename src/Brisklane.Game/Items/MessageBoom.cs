@@ -11,7 +11,7 @@ namespace Brisklane.Game.Items;
 /// multiplier a secret box gave ("x80"). It pops in, rises a little and fades, all within a second and a half. Made
 /// once and kept: between shows its parts are switched off, so showing one in play makes nothing.
 /// </summary>
-public sealed class MessageBoom : Behaviour
+public sealed class MessageBoom : Behaviour, Lang.ILanguagePage
 {
     /// <summary>Seconds from the pop to the end of the fade, of the pop and of the fade.</summary>
     public float duration = 1.4f;
@@ -29,6 +29,9 @@ public sealed class MessageBoom : Behaviour
 
     /// <summary>Written before the value ('-' for a loss, 'x' for a multiplier); '\0' writes the value alone.</summary>
     public char prefix;
+
+    /// <summary>The caption over a multiplier ("SECRET BOX"), written in the current language; null on a loss.</summary>
+    public Label? caption;
 
     /// <summary>The rest of the message (a caption, an icon, the dark copy of the figure) fading with it.</summary>
     public List<Label> labels = new();
@@ -166,4 +169,6 @@ public sealed class MessageBoom : Behaviour
             images[i].Color = imageColours[i].WithAlpha(imageColours[i].A * alpha);
         }
     }
+
+    void Lang.ILanguagePage.ChangeAllLanguage() => Modules.SetLanguageText(caption, "playSecretBox");
 }

@@ -66,6 +66,7 @@ public abstract class MessageBuyMore : Behaviour, ILanguagePage
         int kind = this is MessageBuyHoverMore ? Modules.BonusHoverboards : Modules.BonusScoreBoosters;
         SetText(box?.Find("TextTitle")?.GameObject.GetComponent<Label>(), AllLanguages.Item("otherNameItemBonus", kind));
         SetText(box?.Find("Purses")?.Find("LabelAll")?.GameObject.GetComponent<Label>(), AllLanguages.Text("shopTotal"));
+        SetText(box?.Find("Purses")?.Find("LabelRun")?.GameObject.GetComponent<Label>(), AllLanguages.Text("shopThisRun"));
         SetText(textBuy, AllLanguages.Text("shopButtonBuy"));
         SetText(textCancel, AllLanguages.Text("menuCancel"));
         ShowTotals();

@@ -84,7 +84,7 @@ public static class AllLanguages
         "notifiTitle", "notifiContent", "notifiPermission", "notifiButNext",
     ];
 
-    /// <summary>Texts of the game's own screens beyond the keys above (extra settings rows, praise, the boot card).</summary>
+    /// <summary>Texts of the game's own screens beyond the keys above (extra settings rows, praise, the boot card, the save notice, the house advert).</summary>
     public static readonly IReadOnlyList<string> HouseKeys =
     [
         "menuMasterVolume", "menuSkyFixed", "menuOnline", "menuOnlineOk", "menuOnlineFailed", "menuOnlineNone",
@@ -96,6 +96,9 @@ public static class AllLanguages
         "rewardFreeBox", "rewardReady", "shopNoteCoins", "shopNoteKeys", "shopLevel",
         "taskSkipOnly", "menuTasks", "playDroneCaught",
         "menuDownloading", "menuInstalling", "menuTagline",
+        "playSecretBox", "playDeliverBag", "playKeysOwned", "playKeySpace", "shopThisRun",
+        "menuSaveTitle", "menuSaveUnread", "menuSaveUnwritten", "menuSaveNoIdentity",
+        "menuAdvert", "menuAdvertLine", "menuAdvertReward", "menuAdvertCloses",
     ];
 
     /// <summary>The item-major keys and their item counts (heroes, boards, jetpacks, boats, packages, bonus kinds).</summary>

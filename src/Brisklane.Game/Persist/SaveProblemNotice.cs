@@ -10,12 +10,18 @@ namespace Brisklane.Game.Persist;
 /// and is left alone, a write failed, or the device identity could not be read. A small card over the bottom of the
 /// screen that fades in, holds and fades out; it takes no input and stops nothing.
 /// </summary>
-public sealed class SaveProblemNotice : Behaviour
+public sealed class SaveProblemNotice : Behaviour, Lang.ILanguagePage
 {
     public const string TitleText = "Your progress is not being saved";
     public const string StoreLeftAloneText = "The save file could not be read, so it is left as it is.";
     public const string WriteFailedText = "The save file could not be written. The game keeps trying.";
     public const string IdentityText = "The device identity could not be read: some progress is not kept.";
+
+    /// <summary>The language keys of the title and of the three lines.</summary>
+    public const string TitleKey = "menuSaveTitle";
+    public const string StoreLeftAloneKey = "menuSaveUnread";
+    public const string WriteFailedKey = "menuSaveUnwritten";
+    public const string IdentityKey = "menuSaveNoIdentity";
 
     /// <summary>Seconds the card shows, and of its fades in and out.</summary>
     public float showSeconds = 7f;
@@ -24,6 +30,9 @@ public sealed class SaveProblemNotice : Behaviour
     public Image? card;
     public Label? title;
     public Label? line;
+
+    // The key of the line being shown, so a change of language writes it again; null before any problem.
+    private string? problemKey;
 
     private float elapsed;
     private bool showing;
@@ -67,17 +76,33 @@ public sealed class SaveProblemNotice : Behaviour
             return;
         }
         Modules.saveProblemShown = true;
-        if (line != null)
-        {
-            line.Text = problem;
-        }
+        problemKey = problem;
+        WriteTexts();
         showing = true;
         elapsed = 0f;
         SetShown(true);
         Apply();
     }
 
-    /// <summary>What the player is told, or null while everything is saved.</summary>
+    /// <summary>The title and the line being shown in the current language.</summary>
+    public void WriteTexts()
+    {
+        Modules.SetLanguageLabel(title, Modules.MenuText(TitleKey, TitleText));
+        // Before any problem the hidden line keeps the first of them, so it is measured and follows the language too.
+        var key = problemKey ?? StoreLeftAloneKey;
+        Modules.SetLanguageLabel(line, Modules.MenuText(key, EnglishOf(key)));
+    }
+
+    void Lang.ILanguagePage.ChangeAllLanguage() => WriteTexts();
+
+    private static string EnglishOf(string key) => key switch
+    {
+        StoreLeftAloneKey => StoreLeftAloneText,
+        WriteFailedKey => WriteFailedText,
+        _ => IdentityText,
+    };
+
+    /// <summary>The key of what the player is told, or null while everything is saved.</summary>
     private static string? Problem()
     {
         var services = Modules.services;
@@ -87,14 +112,14 @@ public sealed class SaveProblemNotice : Behaviour
         }
         if (!services.Device.IsReadable)
         {
-            return IdentityText;
+            return IdentityKey;
         }
         var store = services.Preferences;
         if (store.SaveProblem == null)
         {
             return null;
         }
-        return store is Engine.Services.FilePreferenceStore { NotSavingReason: not null } ? StoreLeftAloneText : WriteFailedText;
+        return store is Engine.Services.FilePreferenceStore { NotSavingReason: not null } ? StoreLeftAloneKey : WriteFailedKey;
     }
 
     private void SetShown(bool shown)

@@ -23,10 +23,10 @@ public static class SaveProblemNoticeBuilder
         var card = UiBuild.Panel(world, Name, canvas, new Vector2(0.5f, 0.2f), new Vector2(460f, 76f), Vector2.Zero, CardColour);
         card.BlocksPointer = false;
         var title = UiBuild.Text(world, "Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(440f, 30f), new Vector2(0f, -22f),
-            SaveProblemNotice.TitleText, 22);
+            Core.Modules.MenuText(SaveProblemNotice.TitleKey, SaveProblemNotice.TitleText), 22);
         title.Color = TitleColour;
         var line = UiBuild.Text(world, "Line", card.Transform, new Vector2(0.5f, 0f), new Vector2(440f, 28f), new Vector2(0f, 22f),
-            SaveProblemNotice.StoreLeftAloneText, 15);
+            Core.Modules.MenuText(SaveProblemNotice.StoreLeftAloneKey, SaveProblemNotice.StoreLeftAloneText), 15);
         line.Bold = false;
         line.Color = LineColour;
         var notice = card.GameObject.AddComponent<SaveProblemNotice>();

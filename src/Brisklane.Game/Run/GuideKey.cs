@@ -10,12 +10,16 @@ namespace Brisklane.Game.Run;
 /// A key picture of the first-run guide. Its animator's "TriPlay" makes it the key to press now (it pulses and
 /// lights up); "TriIdle" puts it back at rest. The pulse follows real time, so it keeps beating in a pause.
 /// </summary>
-public sealed class GuideKey : Behaviour
+public sealed class GuideKey : Behaviour, Lang.ILanguagePage
 {
     public const string StatePlay = "Play";
     public const string StateIdle = "Idle";
 
     public Image? face;
+
+    /// <summary>A key named in words (the space bar) has its name's language key and label; arrow keys have none.</summary>
+    public string? nameKey;
+    public Label? nameLabel;
     public Color restColor = new(0.12f, 0.16f, 0.28f, 0.85f);
     public Color playColor = new(0.98f, 0.72f, 0.15f, 1f);
 
@@ -42,6 +46,14 @@ public sealed class GuideKey : Behaviour
         if (face != null)
         {
             face.Color = playing ? playColor : restColor;
+        }
+    }
+
+    void Lang.ILanguagePage.ChangeAllLanguage()
+    {
+        if (nameKey != null)
+        {
+            Core.Modules.SetLanguageText(nameLabel, nameKey);
         }
     }
 }

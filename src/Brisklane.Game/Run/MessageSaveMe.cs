@@ -111,10 +111,14 @@ public sealed class MessageSaveMe : Behaviour, Lang.ILanguagePage
     /// <summary>The offer's title in the current language.</summary>
     public Label? textTitle;
 
+    /// <summary>The caption beside the count of keys owned.</summary>
+    public Label? textKeysOwned;
+
     /// <summary>The offer's texts in the current language (its figures are written as it opens).</summary>
     public void ChangeAllLanguage()
     {
         SetText(textTitle, Modules.MenuText("playSaveMeTitle", "Save me!"));
+        SetText(textKeysOwned, Modules.MenuText("playKeysOwned", "Keys owned"));
         SetText(textSaveMe, Modules.totalKey >= Modules.PriceSaveMe() ? Modules.MenuText("playSaveMe", TextSaveMe) : Modules.MenuText("playNotEnoughKeys", TextNotEnoughKeys));
         SetText(textSaveMeAds, Modules.MenuText("playSaveMeAds", TextSaveMeAds));
         ButtonFonts();

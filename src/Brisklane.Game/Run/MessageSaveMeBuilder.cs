@@ -55,7 +55,7 @@ public static class MessageSaveMeBuilder
         save.iconCooldown = fill;
         save.textCooldown = UiBuild.Text(world, "TextCooldown", ring.Transform, new Vector2(0.5f, 0.5f), new Vector2(100f, 80f), Vector2.Zero, "3", 56);
 
-        UiBuild.Text(world, "LabelKeys", box, new Vector2(0.5f, 0.5f), new Vector2(200f, 30f), new Vector2(-48f, 0f), "Keys owned", 20, TextAlignment.MiddleRight);
+        save.textKeysOwned = UiBuild.Text(world, "LabelKeys", box, new Vector2(0.5f, 0.5f), new Vector2(200f, 30f), new Vector2(-48f, 0f), Modules.MenuText("playKeysOwned", "Keys owned"), 20, TextAlignment.MiddleRight);
         save.totalTextKey = UiBuild.Text(world, "TotalTextKey", box, new Vector2(0.5f, 0.5f), new Vector2(80f, 30f), new Vector2(102f, 0f), "0", 24, TextAlignment.MiddleLeft);
 
         save.buttonSaveMe = UiBuild.MakeButton(world, ButtonSaveMeName, box, new Vector2(0.5f, 0f), new Vector2(300f, 62f), new Vector2(0f, 135f),

@@ -30,6 +30,9 @@ public sealed class PageAchievement : Behaviour, IPageStart, Lang.ILanguagePage
     public Button? doubleCoin;
     public GameObject? SpecialOffers;
     public Label? textX3Coin;
+
+    /// <summary>The week label, written again with the page's texts (it is found even while the page is hidden).</summary>
+    public Online.UpdateWeekTime? weekTime;
     public Color colorBlinkCoinA = Color.White;
     public Color colorBlinkCoinB = new(0.3f, 0.85f, 0.35f);
     public Color colorBlinkTextA = Color.Black;
@@ -310,7 +313,7 @@ public sealed class PageAchievement : Behaviour, IPageStart, Lang.ILanguagePage
         BoardTitles(listTempCountry, pointListCountry, Modules.MenuText("topTopCountry", "COUNTRY"));
         BoardTitles(listTempWorld, pointListWorld, Modules.MenuText("topTopWorld", "WORLD"));
         BoardTitles(listTempDogecoin, pointListDogecoin, Modules.MenuText("topTopDogecoin", "DOGECOIN"));
-        World.FindObjectOfType<Online.UpdateWeekTime>()?.CopyTexts();
+        (weekTime ?? World.FindObjectOfType<Online.UpdateWeekTime>())?.CopyTexts();
     }
 
     private readonly List<Label> titleLabels = new();

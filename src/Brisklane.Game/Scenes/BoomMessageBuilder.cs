@@ -57,8 +57,9 @@ public static class BoomMessageBuilder
         var mes = UiBuild.Pinned(world, "mesMultiplyX" + value, holder, new Vector2(0.5f, 0.5f), new Vector2(180f, 60f), Vector2.Zero);
         var boom = mes.AddComponent<MessageBoom>();
         boom.prefix = 'x';
-        var caption = UiBuild.Text(world, "Caption", mes.Transform, new Vector2(0.5f, 1f), new Vector2(180f, 22f), new Vector2(0f, -2f), "SECRET BOX", 16);
+        var caption = UiBuild.Text(world, "Caption", mes.Transform, new Vector2(0.5f, 1f), new Vector2(180f, 22f), new Vector2(0f, -2f), Lang.AllLanguages.Text("playSecretBox"), 16);
         caption.Color = Caption;
+        boom.caption = caption;
         var shadow = UiBuild.Text(world, "Shadow", mes.Transform, new Vector2(0.5f, 0.5f), new Vector2(180f, 50f), new Vector2(2f, -12f), "", 38);
         shadow.Color = Shadow;
         var figure = UiBuild.Text(world, "Value", mes.Transform, new Vector2(0.5f, 0.5f), new Vector2(180f, 50f), new Vector2(0f, -10f), "", 38);

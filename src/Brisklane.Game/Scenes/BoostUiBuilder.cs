@@ -178,7 +178,7 @@ public static class BoostUiBuilder
             .Color = new Color(0.75f, 0.82f, 0.95f);
         Diamond(world, purses.Transform, new Vector2(1f, 1f), new Vector2(-14f, -18f), 18f);
         message.totalCoins = UiBuild.Text(world, "TextTotalCoins", purses.Transform, new Vector2(1f, 1f), new Vector2(120f, 26f), new Vector2(-86f, -18f), "0", 20, TextAlignment.MiddleRight);
-        UiBuild.Text(world, "LabelRun", purses.Transform, new Vector2(0f, 0f), new Vector2(150f, 26f), new Vector2(82f, 18f), "This run", 16, TextAlignment.MiddleLeft)
+        UiBuild.Text(world, "LabelRun", purses.Transform, new Vector2(0f, 0f), new Vector2(150f, 26f), new Vector2(82f, 18f), AllLanguages.Text("shopThisRun"), 16, TextAlignment.MiddleLeft)
             .Color = new Color(0.75f, 0.82f, 0.95f);
         Diamond(world, purses.Transform, new Vector2(1f, 0f), new Vector2(-14f, 18f), 18f);
         message.playCoins = UiBuild.Text(world, "TextPlayCoins", purses.Transform, new Vector2(1f, 0f), new Vector2(120f, 26f), new Vector2(-86f, 18f), "0", 20, TextAlignment.MiddleRight);

@@ -212,7 +212,8 @@ public static class GoalsUiBuilder
             list.listRows.Add(skip);
         }
         rows.SetActive(false);
-        UiBuild.MakeButton(world, "ButtonClose", box, new Vector2(0.5f, 0f), new Vector2(200f, 56f), new Vector2(0f, 44f), "Close", CloseColour, list.ButtonCloseClick);
+        var close = UiBuild.MakeButton(world, "ButtonClose", box, new Vector2(0.5f, 0f), new Vector2(200f, 56f), new Vector2(0f, 44f), Modules.MenuText("menuClose", "CLOSE"), CloseColour, list.ButtonCloseClick);
+        list.textClose = close.Transform.Find("Text")?.GameObject.GetComponent<Label>();
         page.listMessages.Add(o);
         o.SetActive(false);
         return o;
@@ -273,7 +274,8 @@ public static class GoalsUiBuilder
             dialog.ButtonApplyCancelClick);
         dialog.imageButApplyCancel = apply.GameObject.GetComponent<Image>();
         dialog.textApplyCancel = apply.Transform.Find("Text")?.GameObject.GetComponent<Label>();
-        UiBuild.MakeButton(world, "ButtonClose", box, new Vector2(0.5f, 0f), new Vector2(200f, 52f), new Vector2(0f, 50f), "Close", CloseColour, dialog.ButtonCloseClick);
+        var close = UiBuild.MakeButton(world, "ButtonClose", box, new Vector2(0.5f, 0f), new Vector2(200f, 52f), new Vector2(0f, 50f), Modules.MenuText("menuClose", "CLOSE"), CloseColour, dialog.ButtonCloseClick);
+        dialog.textClose = close.Transform.Find("Text")?.GameObject.GetComponent<Label>();
         return box;
     }
 

@@ -331,7 +331,11 @@ public static class PlaySceneBuilder
         GuideKeyPicture(world, panel.Transform, controller, "KeyLeft", "\u2190", new Vector2(-70f, -60f), 64f);
         GuideKeyPicture(world, panel.Transform, controller, "KeyDown", "\u2193", new Vector2(0f, -60f), 64f);
         GuideKeyPicture(world, panel.Transform, controller, "KeyRight", "\u2192", new Vector2(70f, -60f), 64f);
-        GuideKeyPicture(world, panel.Transform, controller, "KeySpace", "SPACE", new Vector2(0f, -125f), 204f).SetActive(false);
+        var space = GuideKeyPicture(world, panel.Transform, controller, "KeySpace", Lang.AllLanguages.Text("playKeySpace"), new Vector2(0f, -125f), 204f);
+        var spaceKey = space.GetComponent<GuideKey>()!;
+        spaceKey.nameKey = "playKeySpace";
+        spaceKey.nameLabel = space.Transform.Find("Glyph")?.GameObject.GetComponent<Label>();
+        space.SetActive(false);
         panel.SetActive(false);
     }
 

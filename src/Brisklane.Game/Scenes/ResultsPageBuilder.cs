@@ -65,6 +65,7 @@ public static class ResultsPageBuilder
         var week = UiBuild.Pinned(world, "WeekTime", t, new Vector2(0.5f, 1f), new Vector2(460f, 30f), new Vector2(0f, -296f));
         var weekTime = week.AddComponent<UpdateWeekTime>();
         weekTime.page = results;
+        results.weekTime = weekTime;
         weekTime.textWeek = UiBuild.Text(world, "TextWeek", week.Transform, new Vector2(0f, 0.5f), new Vector2(200f, 30f), new Vector2(105f, 0f), "WEEK: ?", 18, TextAlignment.MiddleLeft);
         weekTime.textTimeLeft = UiBuild.Text(world, "TextTimeLeft", week.Transform, new Vector2(1f, 0.5f), new Vector2(250f, 30f), new Vector2(-130f, 0f), "TIME LEFT: ???:??:??", 18, TextAlignment.MiddleRight);
 

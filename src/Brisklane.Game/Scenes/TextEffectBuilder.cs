@@ -22,7 +22,6 @@ public static class TextEffectBuilder
     public const string TextExcellent = "Excellent!";
     public const string TextRoadBonus = "Bonus road!";
     public const string TextStartMove = "Now run on your own!";
-    public const string TextDelivery = "Deliver the bag!";
 
     /// <summary>Builds the text parent high over the track on the play layer and fills the praise and start lists.</summary>
     public static void Build(World world, Transform playLayer)
@@ -43,8 +42,8 @@ public static class TextEffectBuilder
         Modules.textExcellent = PerLanguage(world, parent, "TextExcellent", "playExcellent", 64, new Color(1f, 0.5f, 0.85f), chime);
         Modules.textRoadBonus = PerLanguage(world, parent, "TextRoadBonus", "playRoadBonus", 56, new Color(1f, 0.9f, 0.45f), chime);
         Modules.textStartMove = PerLanguage(world, parent, "TextStartMove", "playBeginMove", 40, new Color(1f, 0.95f, 0.8f), null);
-        // Said when a courier brings a bag; the language tables have no entry for it yet, so it is English in every language.
-        Modules.textDelivery = [Effect(world, parent, "TextDelivery", TextDelivery, Lang.AllLanguages.listFontLangA[0], 48, new Color(1f, 0.7f, 0.25f), chime)];
+        // Said when a courier brings a bag.
+        Modules.textDelivery = PerLanguage(world, parent, "TextDelivery", "playDeliverBag", 48, new Color(1f, 0.7f, 0.25f), chime);
         // The frenzy's banner, under its shop name; its own music starts with it, so it has no chime.
         Modules.textDiamond = PerLanguage(world, parent, "TextDiamond", "shopDouble", 44, new Color(0.4f, 0.9f, 1f), null);
         foreach (var banner in Modules.textDiamond)

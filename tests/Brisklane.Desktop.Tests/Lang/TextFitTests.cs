@@ -85,6 +85,7 @@ public sealed class TextFitTests
         var measure = new FontMeasure(Fonts, "");
         var faults = new StringBuilder();
         int measured = 0;
+        var inEnglish = new Dictionary<Label, string>();
         try
         {
             for (int l = 0; l < AllLanguages.Count; l++)
@@ -100,6 +101,15 @@ public sealed class TextFitTests
                     }
                     // The praise over the run has an object per language; each keeps its own language's text.
                     bool perLanguage = Modules.parentTextEffect != null && label.Transform.IsChildOf(Modules.parentTextEffect);
+                    // A text no key gave: it reads the same in every language, so it must be no words at all.
+                    if (l == 0)
+                    {
+                        inEnglish[label] = label.Text;
+                    }
+                    else if (!perLanguage && inEnglish.TryGetValue(label, out var was) && was == label.Text && IsWords(label.Text) && !ReadsAlikeIn(label.Text, l))
+                    {
+                        faults.Append($"{AllLanguages.listLangShort[l]} {Path(label)} \"{label.Text}\": unchanged from English\n");
+                    }
                     // A text that reads as some key's English entry but as none of those keys' entries in this language.
                     if (l > 0 && !perLanguage && english.TryGetValue(label.Text, out var keys) && keys.TrueForAll(k => AllLanguages.Text(k, l) != label.Text))
                     {
@@ -131,6 +141,35 @@ public sealed class TextFitTests
         }
         Assert.True(measured > 100, $"only {measured} labels measured");
         Assert.True(faults.Length == 0, faults.ToString());
+    }
+
+    /// <summary>
+    /// True when the language writes the text as English does: it is one of the language's own entries, or begins
+    /// with an entry the language spells as English does ("Total:" and its figure in Spanish).
+    /// </summary>
+    private static bool ReadsAlikeIn(string text, int language) => LanguageTables.PlainKeys.Any(k =>
+    {
+        var own = AllLanguages.Text(k, language);
+        return own == text || (own == AllLanguages.Text(k, 0) && text.StartsWith(own, StringComparison.Ordinal));
+    });
+
+    /// <summary>True for text with a word in it (three letters in a row), not a figure, a unit or an address.</summary>
+    private static bool IsWords(string text)
+    {
+        if (text.Contains("://", StringComparison.Ordinal))
+        {
+            return false;
+        }
+        int run = 0;
+        foreach (char c in text)
+        {
+            run = char.IsLetter(c) ? run + 1 : 0;
+            if (run >= 3)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static string OwnCjkFace(int language) => AllLanguages.listFontLangA[language] switch
