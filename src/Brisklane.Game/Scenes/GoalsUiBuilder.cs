@@ -127,7 +127,7 @@ public static class GoalsUiBuilder
     {
         var holder = UiBuild.Stretch(world, "MessageTaskController", play);
         var controller = holder.AddComponent<MessageTaskController>();
-        var message = UiBuild.Panel(world, "MessageTask", holder.Transform, new Vector2(0.5f, 1f), new Vector2(420f, 92f), new Vector2(0f, -262f),
+        var message = UiBuild.Panel(world, "MessageTask", holder.Transform, new Vector2(0.5f, 1f), new Vector2(420f, 104f), new Vector2(0f, -268f),
             new Color(0.12f, 0.5f, 0.25f, 0.92f));
         message.BlocksPointer = false;
         message.Sprite = "panel";
@@ -135,7 +135,8 @@ public static class GoalsUiBuilder
         controller.textHeading = UiBuild.Text(world, "TextHeading", message.Transform, new Vector2(0.5f, 1f), new Vector2(400f, 36f), new Vector2(0f, -22f),
             TaskTexts.TaskMessage, 26);
         controller.textHeading.Color = new Color(1f, 0.95f, 0.6f);
-        controller.textDetails = UiBuild.Text(world, "TextDetails", message.Transform, new Vector2(0.5f, 0f), new Vector2(400f, 44f), new Vector2(0f, 28f), "", 22);
+        // Two lines under the heading: a long task text wraps rather than running out of the panel.
+        controller.textDetails = UiBuild.Text(world, "TextDetails", message.Transform, new Vector2(0.5f, 0f), new Vector2(400f, 56f), new Vector2(0f, 32f), "", 22);
         controller.textDetails.Wrap = true;
         message.GameObject.SetActive(false);
         var remind = UiBuild.Panel(world, "RemindTask", holder.Transform, new Vector2(0.5f, 1f), new Vector2(400f, 56f), new Vector2(0f, -262f),
@@ -145,6 +146,7 @@ public static class GoalsUiBuilder
         controller.textRemind = UiBuild.Text(world, "TextRemind", remind.Transform, new Vector2(0.5f, 0.5f), new Vector2(380f, 50f), Vector2.Zero, "", 21);
         controller.textRemind.Color = NoteColour;
         controller.textRemind.Bold = false;
+        controller.textRemind.Wrap = true;
         remind.GameObject.SetActive(false);
         TaskData.messages = controller;
     }
@@ -188,7 +190,7 @@ public static class GoalsUiBuilder
         for (int slot = 0; slot < TaskTable.PerPage; slot++)
         {
             float y = 250f - (slot * 56f);
-            var row = UiBuild.Panel(world, "Row" + slot, rows.Transform, new Vector2(0.5f, 0.5f), new Vector2(430f, 50f), new Vector2(0f, y), new Color(0.16f, 0.2f, 0.32f, 0.9f));
+            var row = UiBuild.Panel(world, "Row" + slot, rows.Transform, new Vector2(0.5f, 0.5f), new Vector2(430f, 54f), new Vector2(0f, y), new Color(0.16f, 0.2f, 0.32f, 0.9f));
             row.BlocksPointer = false;
             var skip = row.GameObject.AddComponent<ButtonSkipTask>();
             skip.indexBut = slot;
@@ -197,7 +199,8 @@ public static class GoalsUiBuilder
             tick.Sprite = "icon:check";
             tick.Color = new Color(0.35f, 0.95f, 0.45f);
             skip.tick = tick.GameObject;
-            skip.textRow = UiBuild.Text(world, "TextRow", row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 48f), new Vector2(192f, 0f), "", 16, TextAlignment.MiddleLeft);
+            // Room for three lines: a task with its skip note runs long in some languages.
+            skip.textRow = UiBuild.Text(world, "TextRow", row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 54f), new Vector2(192f, 0f), "", 15, TextAlignment.MiddleLeft);
             skip.textRow.Bold = false;
             skip.textRow.Wrap = true;
             var button = UiBuild.MakeButton(world, "ButtonSkip", row.Transform, new Vector2(1f, 0.5f), new Vector2(76f, 40f), new Vector2(-44f, 0f), TaskTexts.TaskButSkip,

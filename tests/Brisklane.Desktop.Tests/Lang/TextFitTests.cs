@@ -8,6 +8,7 @@ using Brisklane.Engine.Ui;
 using Brisklane.Game;
 using Brisklane.Game.Content;
 using Brisklane.Game.Core;
+using Brisklane.Game.Goals;
 using Brisklane.Game.Lang;
 
 namespace Brisklane.Desktop.Tests.Lang;
@@ -115,23 +116,8 @@ public sealed class TextFitTests
                     {
                         faults.Append($"{AllLanguages.listLangShort[l]} {Path(label)} \"{label.Text}\": still in English ({keys[0]})\n");
                     }
-                    var rect = label.GetComponent<UiRect>()!.GetCanvasRect();
-                    float scale = ScaleOf(label.Transform);
-                    measure.FontName = label.FontName.Length == 0 ? AllLanguages.listFontLangA[l] : label.FontName;
-                    var runs = ShapedRuns(label);
-                    float width = rect.Width / scale;
-                    layout.Layout(runs, label.LineCount, label.FontSize, label.Bold, label.Wrap ? width : float.PositiveInfinity, measure);
+                    Measure(label, l, layout, measure, faults);
                     measured++;
-                    float widest = layout.LineWidths.Count == 0 ? 0 : layout.LineWidths.Max();
-                    float height = layout.LineCount * label.FontSize * TextPainter.LineHeight;
-                    if (widest > width + 1f)
-                    {
-                        faults.Append($"{AllLanguages.listLangShort[l]} {Path(label)} \"{label.Text}\": {widest:0} wide in {width:0}\n");
-                    }
-                    else if (label.Wrap && layout.LineCount > 1 && height > (rect.Height / scale) + 1f)
-                    {
-                        faults.Append($"{AllLanguages.listLangShort[l]} {Path(label)} \"{label.Text}\": {layout.LineCount} lines in {rect.Height / scale:0} high\n");
-                    }
                 }
             }
         }
@@ -170,6 +156,87 @@ public sealed class TextFitTests
             }
         }
         return false;
+    }
+
+    /// <summary>
+    /// Every task text as the game shows it — in a row of the task list with its skip price (or the note that only a
+    /// skip completes it), and alone in the run screen's message and reminder — laid out in every language.
+    /// </summary>
+    [Fact]
+    public void Every_task_text_fits_the_task_list_and_the_run_messages_in_every_language()
+    {
+        Modules.RestoreStartValues();
+        var world = new World(1) { Services = EngineServices.ForTests() };
+        var app = new BrisklaneApp(new GameLaunchOptions { Seed = 1, Headless = true, ContentDir = ContentLocator.FindContentDirectory() });
+        var host = new HeadlessHost(world) { BeforeFrame = _ => app.BeforeFrame(world) };
+        app.Boot(world);
+        host.RunFrames(2);
+        var rows = new List<ButtonSkipTask>();
+        var messages = new List<MessageTaskController>();
+        foreach (var root in world.Roots)
+        {
+            root.GetComponentsInChildren(rows);
+            root.GetComponentsInChildren(messages);
+        }
+        Assert.NotEmpty(rows);
+        Assert.Single(messages);
+        var row = rows[0];
+        var message = messages[0];
+        var layout = new TextLayout();
+        var measure = new FontMeasure(Fonts, "");
+        var faults = new StringBuilder();
+        int savedPage = TaskData.pageTask, savedShown = TaskData.pageTaskShow;
+        var savedSlots = (int[])TaskData.listTask.Clone();
+        try
+        {
+            Array.Clear(TaskData.listTask);
+            for (int l = 0; l < AllLanguages.Count; l++)
+            {
+                Modules.indexLanguage = l;
+                Modules.ApplyLanguageEverywhere(world);
+                UiSystem.For(world).ApplyLayout();
+                for (int task = 0; task < TaskTable.TaskCount; task++)
+                {
+                    // The task's own page is the current one, so the row offers the skip and names its price.
+                    TaskData.pageTask = TaskData.pageTaskShow = task / TaskTable.PerPage;
+                    row.ShowTask(task, done: false);
+                    Measure(row.textRow!, l, layout, measure, faults);
+                    message.textDetails!.Text = TaskTexts.TaskContent(task);
+                    Measure(message.textDetails, l, layout, measure, faults);
+                    message.textRemind!.Text = TaskTexts.TaskContent(task);
+                    Measure(message.textRemind, l, layout, measure, faults);
+                }
+            }
+        }
+        finally
+        {
+            Modules.indexLanguage = 0;
+            TaskData.pageTask = savedPage;
+            TaskData.pageTaskShow = savedShown;
+            savedSlots.CopyTo(TaskData.listTask, 0);
+        }
+        Assert.True(faults.Length == 0, faults.ToString());
+    }
+
+    /// <summary>Lays a label's text out as the renderer does and notes a line wider than the label or more lines than it holds.</summary>
+    private static void Measure(Label label, int l, TextLayout layout, FontMeasure measure, StringBuilder faults)
+    {
+        var rect = label.GetComponent<UiRect>()!.GetCanvasRect();
+        float scale = ScaleOf(label.Transform);
+        measure.FontName = label.FontName.Length == 0 ? AllLanguages.listFontLangA[l] : label.FontName;
+        var runs = ShapedRuns(label);
+        float width = rect.Width / scale;
+        layout.Layout(runs, label.LineCount, label.FontSize, label.Bold, label.Wrap ? width : float.PositiveInfinity, measure);
+        float widest = layout.LineWidths.Count == 0 ? 0 : layout.LineWidths.Max();
+        float height = layout.LineCount * label.FontSize * TextPainter.LineHeight;
+        if (widest > width + 1f)
+        {
+            faults.Append($"{AllLanguages.listLangShort[l]} {Path(label)} \"{label.Text}\": {widest:0} wide in {width:0}\n");
+        }
+        else if (label.Wrap && layout.LineCount > 1 && height > (rect.Height / scale) + 1f)
+        {
+            faults.Append($"{AllLanguages.listLangShort[l]} {Path(label)} \"{label.Text}\": {layout.LineCount} lines in {rect.Height / scale:0} high\n");
+        }
     }
 
     private static string OwnCjkFace(int language) => AllLanguages.listFontLangA[language] switch
