@@ -5,6 +5,7 @@ using Brisklane.Game.Goals;
 using Brisklane.Game.Items;
 using Brisklane.Game.Rewards;
 using Brisklane.Game.Run;
+using Brisklane.Game.Tests.Bags;
 using Brisklane.Game.Tests.Crash;
 using Brisklane.Game.Tests.Items;
 using Brisklane.Game.Tests.Obstacles;
@@ -17,15 +18,12 @@ namespace Brisklane.Game.Tests.Goals;
 /// Every task whose row names an event is reached from the game: for each event kind the game is made to do the thing
 /// (a jump, a landing on a train, a diamond pulled in, a passed barrier, a purchase…) on every page that has tasks
 /// for it, and the tasks whose counters moved or that completed are gathered. What no drive reaches must be exactly
-/// the tasks no event completes (done only by a skip) and those whose event belongs to a part not built yet.
+/// the tasks no event completes (done only by a skip).
 /// </summary>
 public sealed class TaskCallSiteTests
 {
     /// <summary>Tasks that no event of the game can complete: done only by a skip.</summary>
     private static readonly int[] SkipOnly = [51, 80, 105, 112, 121, 147, 149];
-
-    /// <summary>Tasks whose event comes from a part not in the game yet: the drone (88) and the pre-run score booster (26, 39).</summary>
-    private static readonly int[] AwaitingTheirPart = [26, 39, 88];
 
     private readonly HashSet<int> reached = new();
 
@@ -147,8 +145,37 @@ public sealed class TaskCallSiteTests
             });
         }
 
+        // The run screen's boost button: a score booster in stock pressed with the pointer during a run.
+        using (var boosts = new BoostGame(headStarts: 0, boosters: 10))
+        {
+            InGame(TaskEvent.ScoreBoosterUsed, () => boosts.Click(boosts.Booster));
+        }
+
+        // The drone: drifting low over the hero's lane, a jump under it catches it.
+        using (var game = new GameHostFixture(seed: 3))
+        {
+            Modules.gameGuide = "NO";
+            game.StartRun();
+            Modules.callFlyCam!.ResetFlyCam();
+            InGame(TaskEvent.DroneCaught, () =>
+            {
+                var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+                var o = Modules.callFlyCam.listFlyCam.Find(d => !d.GetComponent<FlyCamController>()!.catchPlayer)!;
+                o.SetActive(true);
+                var drone = o.GetComponent<FlyCamController>()!;
+                drone.StartFlyCam(3, 3);
+                drone.mesStart = false;
+                drone.laneNow = hero.numberLaneNew;
+                drone.stateFlyCam = StateFlyCam.moveSlow;
+                drone.Transform.Position = new Vector3(hero.numberLaneNew * 5f, hero.Transform.Position.Y + 5f, 1f);
+                Modules.flyCamGoOut = true;
+                game.PressKey(Key.Up);
+                game.Host.RunFrames(90);
+            });
+        }
+
         var unreached = TaskTable.Rows.Select(r => r.Index).Where(n => !reached.Contains(n)).ToArray();
-        Assert.Equal(string.Join(" ", SkipOnly.Concat(AwaitingTheirPart).Order()), string.Join(" ", unreached));
+        Assert.Equal(string.Join(" ", SkipOnly), string.Join(" ", unreached));
     }
 
     /// <summary>A purchase in the shop as its buy button makes it: the price taken, the goods given, the tasks told.</summary>
