@@ -56,6 +56,43 @@ public static partial class Modules
     public static int countTempleCrashes;
     public static int countPlanesFlown;
 
+    /// <summary>How many of the sky's and the stretches' moments the report lists; later ones are only counted.</summary>
+    public const int StretchLogLength = 64;
+
+    private static readonly StretchEvent[] stretchLog = new StretchEvent[StretchLogLength];
+    private static readonly float[] stretchLogAt = new float[StretchLogLength];
+    private static int stretchLogCount;
+
+    /// <summary>
+    /// Notes a moment of a stretch or of the sky, and when it came (seconds of unscaled engine time since the start,
+    /// the clock of scripted input), for the report's ordered list; allocates nothing.
+    /// </summary>
+    public static void NoteStretchEvent(StretchEvent e, float at)
+    {
+        if (stretchLogCount < StretchLogLength)
+        {
+            stretchLog[stretchLogCount] = e;
+            stretchLogAt[stretchLogCount] = at;
+        }
+        stretchLogCount++;
+    }
+
+    /// <summary>The moments noted so far, oldest first, as "name@seconds" words; "…" ends a list that ran over.</summary>
+    public static string StretchEventsText()
+    {
+        int n = Math.Min(stretchLogCount, StretchLogLength);
+        var words = new string[n + (stretchLogCount > n ? 1 : 0)];
+        for (int i = 0; i < n; i++)
+        {
+            words[i] = stretchLog[i] + "@" + stretchLogAt[i].ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (stretchLogCount > n)
+        {
+            words[n] = "…";
+        }
+        return string.Join(" ", words);
+    }
+
     /// <summary>The last prize a reward box or a chest granted: its kind (1 keys, 2 boards, 3 head starts, 4 score boosters) and amount.</summary>
     public static int lastStretchPrizeKind;
     public static int lastStretchPrizeAmount;
@@ -113,6 +150,9 @@ public static partial class Modules
         report["templeEndedFall"] = countTempleFalls;
         report["templeEndedCrash"] = countTempleCrashes;
         report["planesFlown"] = countPlanesFlown;
+        report["useBonus"] = useBonus;
+        report["useTemple"] = useTemple;
+        report["stretchEvents"] = StretchEventsText();
     }
 
     static partial void RemoveAllPlanes()
@@ -160,5 +200,6 @@ public static partial class Modules
         countTempleStretches = countTempleChests = countTempleFalls = countTempleCrashes = 0;
         countPlanesFlown = 0;
         lastStretchPrizeKind = lastStretchPrizeAmount = 0;
+        stretchLogCount = 0;
     }
 }

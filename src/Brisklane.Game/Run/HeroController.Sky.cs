@@ -129,6 +129,7 @@ public sealed partial class HeroController
         }
         Modules.flyCamGoOut = false;
         Modules.countDronesCaught++;
+        Modules.NoteStretchEvent(StretchEvent.droneCaught, Time.UnscaledTime);
         Modules.coinPlayer += Modules.FlyCamCatchCoins;
         Modules.ShowCoinPlayer();
         Modules.ShowTextEffect(World, Modules.textCatchFlyCam);
@@ -240,6 +241,7 @@ public sealed partial class HeroController
         FollowCamera?.UpdateDeltaPoint(new Vector3(0f, 3f, 0f), Vector3.Zero);
         Modules.highItemsController?.ResetAllItems();
         Modules.countDroneRides++;
+        Modules.NoteStretchEvent(StretchEvent.droneRide, Time.UnscaledTime);
     }
 
     private void StopMovesForFlight()
@@ -324,6 +326,7 @@ public sealed partial class HeroController
                     track.SetTempleScene();
                 }
                 Modules.countTempleStretches++;
+                Modules.NoteStretchEvent(StretchEvent.temple, Time.UnscaledTime);
                 Modules.PlayMusic(Modules.audioTempleRun);
                 CentreForNewScene();
                 SetCameraFollowTime(0.1f);
@@ -391,6 +394,7 @@ public sealed partial class HeroController
         HideFlyCam();
         SetSkyOverlay(0f, true);
         Modules.countBalloonFlights++;
+        Modules.NoteStretchEvent(StretchEvent.balloon, Time.UnscaledTime);
     }
 
     /// <summary>A board keeps running with its model hidden, a boat ends, the flying power-ups end at once.</summary>
@@ -449,6 +453,7 @@ public sealed partial class HeroController
                     track.SetNewScene(-1);
                 }
                 Modules.countBalloonSceneSwitches++;
+                Modules.NoteStretchEvent(StretchEvent.balloonTop, Time.UnscaledTime);
                 CentreForNewScene();
             }
             runTimeFlying += Time.DeltaTime;

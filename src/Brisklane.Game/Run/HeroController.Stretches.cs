@@ -60,6 +60,7 @@ public sealed partial class HeroController
         SetAniAddBonus();
         HideFlyCam();
         Modules.countBonusRoadsStarted++;
+        Modules.NoteStretchEvent(StretchEvent.bonusRoad, Time.UnscaledTime);
     }
 
     public void SetAniAddBonus()
@@ -156,9 +157,9 @@ public sealed partial class HeroController
         overBonusRoad = true;
         switch (typeAni)
         {
-            case EndFall: Modules.countBonusRoadFalls++; break;
-            case EndCrash: Modules.countBonusRoadCrashes++; break;
-            default: Modules.countBonusRoadBoxes++; break;
+            case EndFall: Modules.countBonusRoadFalls++; Modules.NoteStretchEvent(StretchEvent.bonusFall, Time.UnscaledTime); break;
+            case EndCrash: Modules.countBonusRoadCrashes++; Modules.NoteStretchEvent(StretchEvent.bonusCrash, Time.UnscaledTime); break;
+            default: Modules.countBonusRoadBoxes++; Modules.NoteStretchEvent(StretchEvent.bonusBox, Time.UnscaledTime); break;
         }
         if (timeDelay <= 0f)
         {
@@ -221,6 +222,7 @@ public sealed partial class HeroController
     partial void OpenChestTemple(ItemInformation chest)
     {
         Modules.countTempleChests++;
+        Modules.NoteStretchEvent(StretchEvent.chest, Time.UnscaledTime);
         chest.GetComponent<OpenChestTemple>()?.StartOpen();
     }
 
@@ -233,8 +235,8 @@ public sealed partial class HeroController
         HideFlyCam();
         switch (typeAni)
         {
-            case EndFall: Modules.countTempleFalls++; break;
-            case EndCrash: Modules.countTempleCrashes++; break;
+            case EndFall: Modules.countTempleFalls++; Modules.NoteStretchEvent(StretchEvent.templeFall, Time.UnscaledTime); break;
+            case EndCrash: Modules.countTempleCrashes++; Modules.NoteStretchEvent(StretchEvent.templeCrash, Time.UnscaledTime); break;
         }
         if (timeDelay <= 0f)
         {
@@ -305,6 +307,7 @@ public sealed partial class HeroController
         {
             track.SetNewScene(-1);
         }
+        Modules.NoteStretchEvent(StretchEvent.street, Time.UnscaledTime);
         Modules.runAffterDownBonus = true;
         Modules.PlayMusic(Modules.audioBackgrond);
         PanelTrigger(PanelBGEffectBonus.TriClose);
