@@ -83,7 +83,7 @@ public sealed class BrisklaneApp : IGameApp
         if (Options.Autoplay)
         {
             autopilotWorld = world;
-            Run.Autopilot.Attach(world, Options.AutoplayRevive);
+            Run.Autopilot.Attach(world, Options.AutoplayRevive).record = Options.InputRecord;
         }
         string first = PlayScene;
         if (Options.ShowLoadingScreen)

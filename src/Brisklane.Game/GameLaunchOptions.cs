@@ -21,6 +21,12 @@ public sealed record GameLaunchOptions
     /// <summary>The autopilot accepts revive offers.</summary>
     public bool AutoplayRevive { get; init; }
 
+    /// <summary>
+    /// Where the autopilot writes its key presses as lines of an input file (<c>TIME KEY</c>), so that the run can be
+    /// replayed by a script; with it the autopilot presses no boost buttons in play. Null records nothing.
+    /// </summary>
+    public TextWriter? InputRecord { get; init; }
+
     /// <summary>No window: a fixed frame step, silent audio.</summary>
     public bool Headless { get; init; }
 

@@ -23,6 +23,7 @@ internal static partial class LaunchCommandLine
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "The built-in autopilot taps Play and steers." };
     private static readonly Option<bool> AutoplayReviveOption = new("--autoplay-revive") { Description = "Autopilot that also accepts revive offers (implies --autoplay)." };
     private static readonly Option<string?> InputOption = new("--input") { Description = "Scripted input: lines 'TIME ACTION'.", HelpName = "FILE" };
+    private static readonly Option<string?> RecordInputOption = new("--record-input") { Description = "With --headless and --autoplay: write the autopilot's key presses as an --input file that replays the run with the same seed.", HelpName = "FILE" };
     private static readonly Option<int?> SeedOption = new("--seed") { Description = "Seed of the play random generator (headless default: 1).", HelpName = "N" };
     private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Where the preferences and the device identity live.", HelpName = "DIR" };
     private static readonly Option<string?> ServerOption = new("--server") { Description = "Score service base address.", HelpName = "URL" };
@@ -68,6 +69,7 @@ internal static partial class LaunchCommandLine
             Autoplay = result.GetValue(AutoplayOption) || result.GetValue(AutoplayReviveOption),
             AutoplayRevive = result.GetValue(AutoplayReviveOption),
             InputPath = result.GetValue(InputOption),
+            RecordInputPath = result.GetValue(RecordInputOption),
             Seed = result.GetValue(SeedOption),
             DataDir = result.GetValue(DataDirOption),
             ServerUrl = result.GetValue(ServerOption),
@@ -119,6 +121,22 @@ internal static partial class LaunchCommandLine
         if (o.ReportPath is { } reportFile && reportFile != "-" && CannotOpenForWriting(reportFile) is { } why)
         {
             return CommandLineOutcome.Fail($"--report: cannot write {ShownText.Quote(reportFile, 200)}: {ShownText.Escape(why.ReplaceLineEndings(" "))}");
+        }
+        if (o.RecordInputPath is { } record)
+        {
+            // A window's frames last as long as the machine takes, so only a headless run's presses replay alike.
+            if (!o.Headless || !o.Autoplay)
+            {
+                return CommandLineOutcome.Fail("--record-input records the autopilot of a headless run: add --headless and --autoplay");
+            }
+            if (!IsWritableFilePath(record))
+            {
+                return CommandLineOutcome.Fail($"--record-input: cannot write {ShownText.Quote(record, 200)} (its directory does not exist, or it is a directory)");
+            }
+            if (CannotOpenForWriting(record) is { } whyNot)
+            {
+                return CommandLineOutcome.Fail($"--record-input: cannot write {ShownText.Quote(record, 200)}: {ShownText.Escape(whyNot.ReplaceLineEndings(" "))}");
+            }
         }
         if (o.Fullscreen && o.Headless)
         {
@@ -177,6 +195,7 @@ internal static partial class LaunchCommandLine
         ["--width"] = $"a whole number of pixels from {MinWindowSide} to {MaxWindowSide}",
         ["--height"] = $"a whole number of pixels from {MinWindowSide} to {MaxWindowSide}",
         ["--input"] = "a file of scripted input",
+        ["--record-input"] = "a file to write the autopilot's key presses to",
         ["--data-dir"] = "a directory",
         ["--server"] = "an http:// or https:// address",
         ["--lang"] = "a language code such as en, vi or pt-BR",
@@ -269,7 +288,7 @@ internal static partial class LaunchCommandLine
     {
         var root = new RootCommand("Brisklane: run, dodge and collect along an endless street. With no options the game opens its window.")
         {
-            HeadlessOption, SecondsOption, FramesOption, AutoplayOption, AutoplayReviveOption, InputOption, SeedOption,
+            HeadlessOption, SecondsOption, FramesOption, AutoplayOption, AutoplayReviveOption, InputOption, RecordInputOption, SeedOption,
             DataDirOption, ServerOption, LangOption, ReportOption, ScreenshotOption, AntialiasOption, FullscreenOption, BootCardOption, WidthOption, HeightOption,
             CaptureAudioOption,
         };

@@ -43,6 +43,9 @@ internal sealed record LaunchOptions
 
     public string? Language { get; init; }
 
+    /// <summary>Where the autopilot's key presses are written as an input file (<c>--record-input</c>), or null.</summary>
+    public string? RecordInputPath { get; init; }
+
     /// <summary>Where the run report goes: a file, <c>-</c> for standard output, or null for none.</summary>
     public string? ReportPath { get; init; }
 

@@ -21,6 +21,7 @@ internal sealed class GameSession : IDisposable
     public const int WarmupFrames = 120;
 
     private readonly ScriptedInput? script;
+    private readonly StreamWriter? inputRecord;
     private readonly double? stopSeconds;
     private readonly long? stopFrames;
     private readonly long startTimestamp;
@@ -51,6 +52,12 @@ internal sealed class GameSession : IDisposable
         stopSeconds = options.EffectiveSeconds;
         stopFrames = options.Frames;
         World = new World(seed) { Services = services };
+        if (options.RecordInputPath is { } recordPath)
+        {
+            inputRecord = new StreamWriter(recordPath, false, new System.Text.UTF8Encoding(false));
+            inputRecord.WriteLine(FormattableString.Invariant(
+                $"# The autopilot's key presses, recorded with --seed {seed}; replay with --headless --seed {seed} --input FILE, on a data directory as this run found it (a fresh one for a first run)."));
+        }
         var (w, h) = options.ScreenSize;
         World.Input.ScreenWidth = w;
         World.Input.ScreenHeight = h;
@@ -62,6 +69,7 @@ internal sealed class GameSession : IDisposable
             Language = options.Language,
             Autoplay = options.Autoplay,
             AutoplayRevive = options.AutoplayRevive,
+            InputRecord = inputRecord,
             Headless = options.Headless,
             // A player's window opens on the loading screen; headless and scripted runs build the pool at once so
             // that scripted times mean the same thing in every run.
@@ -236,5 +244,13 @@ internal sealed class GameSession : IDisposable
             Console.Error.WriteLine($"brisklane: could not write the preferences: {e.Message}");
         }
         (Services.Web as IDisposable)?.Dispose();
+        try
+        {
+            inputRecord?.Dispose();
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"brisklane: could not write the recorded input: {e.Message}");
+        }
     }
 }

@@ -62,7 +62,8 @@ public sealed partial class Autopilot
 
     private void UseBoosts()
     {
-        if (!acceptRevives || Modules.statusGame != StatusGame.play || Modules.gameGuide == "YES")
+        // A recorded run leaves the boost buttons alone: a key line cannot press them.
+        if (!acceptRevives || record != null || Modules.statusGame != StatusGame.play || Modules.gameGuide == "YES")
         {
             return;
         }
@@ -107,6 +108,7 @@ public sealed partial class Autopilot
             var b = t.GetChild(i).GameObject.GetComponent<ButtonItemBuy>();
             if (b != null && !b.closing && b.codeItem == code)
             {
+                RecordOther("the boost button " + code);
                 var press = b.GameObject.GetComponent<Button>();
                 return press != null && press.PerformClick();
             }

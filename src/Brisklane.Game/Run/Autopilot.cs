@@ -55,6 +55,14 @@ public sealed partial class Autopilot : Behaviour
     /// <summary>Seconds between presses on pages and dialogs, so each press is seen before the next.</summary>
     public const float PagePressGap = 0.3f;
 
+    /// <summary>
+    /// When set, every key the autopilot presses is written to it as a line of an input file, at the time a script
+    /// would play it, so the file replays the run on the same seed; the boost buttons are then left alone in play, and
+    /// a button, a tap or a pointer press on a page or dialog (which a script gives otherwise) is written as a comment
+    /// saying that a replay stops matching there.
+    /// </summary>
+    public TextWriter? record;
+
     /// <summary>Accept revive offers (keys when there are enough, else the advert).</summary>
     public bool acceptRevives;
 
@@ -183,7 +191,7 @@ public sealed partial class Autopilot : Behaviour
         }
         if (key != Key.None)
         {
-            World.Input.TapKey(key);
+            PressKey(key);
             lastGuidePress = Time.Time;
         }
         return true;
@@ -249,6 +257,7 @@ public sealed partial class Autopilot : Behaviour
             return true;
         }
         var button = Modules.totalKey >= Modules.PriceSaveMe() ? offer.buttonSaveMe : offer.buttonFree;
+        RecordOther("the revive offer's button");
         if (button != null && button.PerformClick())
         {
             revivesAccepted++;
@@ -309,7 +318,7 @@ public sealed partial class Autopilot : Behaviour
         var page = World.MainCamera?.GetComponent<PageMainGame>();
         if (page != null && IsShown(page.containUIMenu) && page.CheckNoMessageShow())
         {
-            World.Input.TapKey(Key.Space);
+            PressKey(Key.Space);
             nextPagePress = Time.UnscaledTime + PagePressGap;
             return true;
         }
@@ -363,12 +372,14 @@ public sealed partial class Autopilot : Behaviour
     private bool Press(GameObject root, string buttonName)
     {
         nextPagePress = Time.UnscaledTime + PagePressGap;
+        RecordOther(buttonName);
         var button = root.Transform.FindDeep(buttonName)?.GameObject.GetComponent<Button>();
         return button != null && button.PerformClick();
     }
 
     private void TapAt(Vector2 screen)
     {
+        RecordOther("a tap");
         World.Input.PointerDown(screen);
         World.Input.PointerUp(screen);
     }
@@ -455,17 +466,17 @@ public sealed partial class Autopilot : Behaviour
                 Side(lane + 1, lane, now);
                 break;
             case Key.Up:
-                World.Input.TapKey(Key.Up);
+                PressKey(Key.Up);
                 pressesUp++;
                 lastJumpPress = now;
                 break;
             case Key.Down:
-                World.Input.TapKey(Key.Down);
+                PressKey(Key.Down);
                 pressesDown++;
                 lastRollPress = now;
                 break;
             case Key.Space:
-                World.Input.TapKey(Key.Space);
+                PressKey(Key.Space);
                 pressesSpace++;
                 lastSpacePress = now;
                 break;
@@ -592,16 +603,60 @@ public sealed partial class Autopilot : Behaviour
         return true;
     }
 
+    /// <summary>Presses a key on the coming frame, and writes it to the record.</summary>
+    private void PressKey(Key key)
+    {
+        World.Input.TapKey(key);
+        if (record == null)
+        {
+            return;
+        }
+        // Pressed during this frame, the key is seen by the next one, whose start is the engine time now; a script
+        // plays a line on the first frame starting at or after its time, so the time is written rounded down.
+        if (KeyWord(key) is not { } word)
+        {
+            RecordOther("the key " + key);
+            return;
+        }
+        double at = Math.Floor(World.Clock.UnscaledTimeAsDouble * 10000.0) / 10000.0;
+        record.WriteLine(at.ToString("0.0000", System.Globalization.CultureInfo.InvariantCulture) + " " + word);
+    }
+
+    /// <summary>The input file's word for <paramref name="key"/>, or null for a key it has no word for.</summary>
+    private static string? KeyWord(Key key) => key switch
+    {
+        Key.Left => "left",
+        Key.Right => "right",
+        Key.Up => "up",
+        Key.Down => "down",
+        Key.Space => "space",
+        Key.Escape => "escape",
+        Key.Enter => "enter",
+        _ => null,
+    };
+
+    /// <summary>A press a key line cannot give: written as a comment, since a replay of the record differs from here.</summary>
+    private void RecordOther(string what)
+    {
+        if (record == null)
+        {
+            return;
+        }
+        double at = World.Clock.UnscaledTimeAsDouble;
+        record.WriteLine("# " + at.ToString("0.0000", System.Globalization.CultureInfo.InvariantCulture)
+            + " the autopilot pressed " + what + ": a replay of this file stops matching the recorded run here");
+    }
+
     private void Side(int to, int from, float now)
     {
         if (to < from)
         {
-            World.Input.TapKey(Key.Left);
+            PressKey(Key.Left);
             pressesLeft++;
         }
         else
         {
-            World.Input.TapKey(Key.Right);
+            PressKey(Key.Right);
             pressesRight++;
         }
         lastSideStep = to < from ? -1 : 1;

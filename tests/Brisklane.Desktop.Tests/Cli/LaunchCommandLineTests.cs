@@ -133,6 +133,10 @@ public class LaunchCommandLineTests : IDisposable
     [InlineData("--headless --screenshot {dir}/shot.png", "drop --headless")]
     [InlineData("--headless --antialias", "drop --headless")]
     [InlineData("--data-dir {dir}/bad.txt", "--data-dir must name a directory")]
+    [InlineData("--autoplay --record-input {dir}/keys.txt", "add --headless and --autoplay")]
+    [InlineData("--headless --record-input {dir}/keys.txt", "add --headless and --autoplay")]
+    [InlineData("--headless --autoplay --record-input {dir}/nowhere/keys.txt", "--record-input: cannot write")]
+    [InlineData("--headless --autoplay --record-input {dir}", "--record-input: cannot write")]
     [InlineData("surplus", "'surplus'")]
     // Files that cannot be read as a script: each a clear line, none a crash or a hang.
     [InlineData("--input {dir}/loop.txt", "--input: cannot read")]

@@ -48,13 +48,42 @@ public class ReplayTests : IDisposable
         }
     }
 
-    private JsonElement Run(string input, string name)
+    [Fact]
+    public void The_autopilots_recorded_key_presses_replay_its_run_to_the_last_digit()
+    {
+        // A first run with the guide, its drone and a board, and a minute of steering on the street.
+        var record = Path.Combine(dir, "keys.txt");
+        var played = Run(null, "played", "5", "75", "--autoplay-revive", "--record-input", record);
+        var keys = File.ReadAllLines(record).Where(l => !l.StartsWith('#')).ToList();
+        Assert.True(keys.Count > 20, string.Join("\n", keys));
+        Assert.DoesNotContain(File.ReadAllLines(record), l => l.Contains("stops matching", StringComparison.Ordinal));
+
+        var replayed = Run(record, "replayed", "5", "75");
+
+        Assert.Equal("play", played.GetProperty("statusGame").GetString());
+        Assert.True(played.GetProperty("dronesCaught").GetInt32() >= 1);
+        foreach (var p in played.EnumerateObject())
+        {
+            if (MachineFields.Contains(p.Name) || p.Name.StartsWith("autopilot", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            Assert.True(replayed.TryGetProperty(p.Name, out var other), p.Name);
+            Assert.True(p.Value.GetRawText() == other.GetRawText(), $"{p.Name}: played {p.Value.GetRawText()}, replayed {other.GetRawText()}");
+        }
+    }
+
+    private JsonElement Run(string? input, string name, string seed = "7", string seconds = "12", params string[] more)
     {
         var report = Path.Combine(dir, name + ".json");
         var errors = new StringWriter();
-        int status = Launcher.Run(
-            ["--headless", "--seconds", "12", "--seed", "7", "--input", input, "--data-dir", Path.Combine(dir, name), "--report", report],
-            new StringWriter(), errors);
+        var args = new List<string> { "--headless", "--seconds", seconds, "--seed", seed, "--data-dir", Path.Combine(dir, name), "--report", report };
+        if (input != null)
+        {
+            args.AddRange(["--input", input]);
+        }
+        args.AddRange(more);
+        int status = Launcher.Run([.. args], new StringWriter(), errors);
         Assert.True(status == Launcher.Ok, errors.ToString());
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
     }
