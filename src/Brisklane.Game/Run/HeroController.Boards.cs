@@ -106,6 +106,7 @@ public sealed partial class HeroController
         {
             Modules.stepGuide = GuideStepHoverbike;
             SetText(Modules.MenuText("playUseHoverbike", TextUseHoverbike));
+            UseHintSize();
             EnableHoverbikeButton();
             return;
         }
@@ -243,12 +244,7 @@ public sealed partial class HeroController
         FindGuideParts();
         panel!.SetActive(true);
         SetText(Modules.MenuText("playDownBoat", TextDownBoat));
-        // The hint is longer than the guide's words: it is written smaller so it fits the panel.
-        if (textGuide != null)
-        {
-            guideFontSize = textGuide.FontSize;
-            textGuide.FontSize = BoatHintFontSize;
-        }
+        UseHintSize();
         if (useKeyPictures)
         {
             Modules.SetShown(arrowGuide, false);
@@ -274,18 +270,37 @@ public sealed partial class HeroController
         }
     }
 
-    /// <summary>Font size of the boat hint, and the guide text's own size it gives back.</summary>
+    /// <summary>Font size of the hints, and the guide text's own size they give back.</summary>
     public const int BoatHintFontSize = 28;
     private int guideFontSize;
+
+    /// <summary>
+    /// The hints are longer than the guide's words (the boat's, the hoverbike button's two lines): they are written
+    /// smaller so they fit the panel in every language.
+    /// </summary>
+    private void UseHintSize()
+    {
+        if (textGuide != null && textGuide.FontSize != BoatHintFontSize)
+        {
+            guideFontSize = textGuide.FontSize;
+            textGuide.FontSize = BoatHintFontSize;
+        }
+    }
+
+    /// <summary>The guide text takes its own size again after a hint.</summary>
+    private void UseGuideSize()
+    {
+        if (textGuide != null && guideFontSize > 0)
+        {
+            textGuide.FontSize = guideFontSize;
+        }
+    }
 
     /// <summary>The boat hint goes: the guide panel hides and its text takes its own size again.</summary>
     private void HideBoatHint()
     {
         Modules.SetShown(Modules.panelGameGuide, false);
-        if (textGuide != null && guideFontSize > 0)
-        {
-            textGuide.FontSize = guideFontSize;
-        }
+        UseGuideSize();
     }
 
     /// <summary>The boat's spray on or off.</summary>

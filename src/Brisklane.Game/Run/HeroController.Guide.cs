@@ -86,6 +86,7 @@ public sealed partial class HeroController
         Modules.gameGuide = "NO";
         Modules.SaveGameGuide();
         Modules.SetShown(Modules.panelGameGuide, false);
+        UseGuideSize();
         SetAllowHoverbike(true);
         // The first bag comes soon after the guide, and its leg is short.
         var bags = Modules.bagController;

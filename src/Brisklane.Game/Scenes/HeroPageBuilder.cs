@@ -48,7 +48,7 @@ public static class HeroPageBuilder
         var panel = UiBuild.Pinned(world, "BottomPanel", t, new Vector2(0.5f, 0f), new Vector2(480f, 370f), new Vector2(0f, 185f)).AddComponent<Image>();
         panel.Color = new Color(0.06f, 0.09f, 0.18f, 0.92f);
         panel.BlocksPointer = true;
-        hero.textNote = UiBuild.Text(world, "TextNote", t, new Vector2(0.5f, 0f), new Vector2(440f, 66f), new Vector2(0f, 330f), "", 19);
+        hero.textNote = UiBuild.Text(world, "TextNote", t, new Vector2(0.5f, 0f), new Vector2(440f, 70f), new Vector2(0f, 330f), "", 19);
         hero.textNote.Bold = false;
         hero.textNote.Wrap = true;
 

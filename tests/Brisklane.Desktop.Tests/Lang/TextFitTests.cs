@@ -218,6 +218,92 @@ public sealed class TextFitTests
         Assert.True(faults.Length == 0, faults.ToString());
     }
 
+    /// <summary>
+    /// The labels that show one of many texts in turn — a step of the guide, a showroom entry's description, the
+    /// mystery box's prize — hold every one of those texts in every language, not only the one shown at start.
+    /// </summary>
+    [Fact]
+    public void Every_text_a_label_shows_in_turn_fits_that_label_in_every_language()
+    {
+        Modules.RestoreStartValues();
+        var world = new World(1) { Services = EngineServices.ForTests() };
+        var app = new BrisklaneApp(new GameLaunchOptions { Seed = 1, Headless = true, ContentDir = ContentLocator.FindContentDirectory() });
+        var host = new HeadlessHost(world) { BeforeFrame = _ => app.BeforeFrame(world) };
+        app.Boot(world);
+        host.RunFrames(2);
+        var hero = Only<Brisklane.Game.Items.PageConstructHero>(world);
+        var box = Only<Brisklane.Game.Rewards.PageOpenMysteryBox>(world);
+        var catalogue = Brisklane.Game.Items.GearCatalog.Current;
+        var guide = Modules.panelGameGuide!.Transform.Find("TextGuide")!.GameObject.GetComponent<Label>()!;
+        int guideSize = guide.FontSize;
+        string[] guideSteps = ["playSwipeLeft", "playSwipeRight", "playSwipeUp", "playSwipeDown", "playUseHoverboard", "playCatchFlyCam", "playUseHoverbike", "playDownBoat"];
+        var layout = new TextLayout();
+        var measure = new FontMeasure(Fonts, "");
+        var faults = new StringBuilder();
+        int measured = 0;
+        try
+        {
+            for (int l = 0; l < AllLanguages.Count; l++)
+            {
+                Modules.indexLanguage = l;
+                Modules.ApplyLanguageEverywhere(world);
+                UiSystem.For(world).ApplyLayout();
+                // The first-run guide's steps, its two hints in their smaller size.
+                foreach (var step in guideSteps)
+                {
+                    guide.FontSize = step is "playDownBoat" or "playUseHoverbike" ? Brisklane.Game.Run.HeroController.BoatHintFontSize : guideSize;
+                    Modules.SetLanguageText(guide, step, fontB: true);
+                    Measure(guide, l, layout, measure, faults);
+                    measured++;
+                }
+                guide.FontSize = guideSize;
+                foreach (var kind in Enum.GetValues<Brisklane.Game.Items.GearKind>())
+                {
+                    for (int i = 0; i < catalogue.Count(kind); i++)
+                    {
+                        hero.textNote!.Text = Brisklane.Game.Items.HeroTexts.Description(kind, i, catalogue.NoteAt(kind, i), catalogue.SpeedAt(kind, i));
+                        Measure(hero.textNote, l, layout, measure, faults);
+                        measured++;
+                    }
+                }
+                for (int kind = 0; kind < box.listItemBonus.Count; kind++)
+                {
+                    // The prize's name with the largest amount the box gives of it, and what it is for.
+                    int most = (int)MathF.Ceiling(box.listItemBonus[kind].Maximum);
+                    if (kind == Brisklane.Game.Rewards.BoxPrizes.Diamonds)
+                    {
+                        most = Brisklane.Game.Rewards.BoxPrizes.RoundDiamonds(most);
+                    }
+                    Modules.SetLanguageLabel(box.textNameItem, Brisklane.Game.Rewards.RewardTexts.BoxName(kind) + " x" + most);
+                    Modules.SetLanguageLabel(box.textInfoItem, Brisklane.Game.Rewards.RewardTexts.BoxInfo(kind), fontB: true);
+                    Measure(box.textNameItem!, l, layout, measure, faults);
+                    Measure(box.textInfoItem!, l, layout, measure, faults);
+                    measured += 2;
+                }
+            }
+        }
+        finally
+        {
+            Modules.indexLanguage = 0;
+            Modules.RestoreStartValues();
+        }
+        Assert.True(measured > 11 * 50, $"only {measured} texts measured");
+        Assert.True(faults.Length == 0, faults.ToString());
+    }
+
+    /// <summary>The first component of a type in the scene, shown or hidden.</summary>
+    private static T Only<T>(World world)
+        where T : Component
+    {
+        var found = new List<T>();
+        foreach (var root in world.Roots)
+        {
+            root.GetComponentsInChildren(found);
+        }
+        Assert.NotEmpty(found);
+        return found[0];
+    }
+
     /// <summary>Lays a label's text out as the renderer does and notes a line wider than the label or more lines than it holds.</summary>
     private static void Measure(Label label, int l, TextLayout layout, FontMeasure measure, StringBuilder faults)
     {
