@@ -1,5 +1,6 @@
 using Brisklane.Engine.Input;
 using Brisklane.Engine.Scene;
+using Brisklane.Engine.Services;
 using Brisklane.Engine.Ui;
 using Brisklane.Game.Core;
 using Brisklane.Game.Lang;
@@ -10,12 +11,16 @@ namespace Brisklane.Bench;
 /// <summary>
 /// The pictures of the languages, against the filled score service of the online pictures: the menu in Russian,
 /// Arabic, Japanese and Vietnamese, the language list opened from the settings, and the results page with its boards
-/// in the same four languages. Each language is picked as the player picks it, through the list's row.
+/// in the same four languages, and the house advert in Russian and Arabic. Each language is picked as the player
+/// picks it, through the list's row.
 /// </summary>
 internal sealed class LangShotPlan(ShotWindow window, string outDir, TextWriter output)
 {
     /// <summary>The languages pictured, by code.</summary>
     public static readonly IReadOnlyList<string> Languages = ["RU", "SA", "JP", "VN"];
+
+    /// <summary>The languages the house advert is pictured in.</summary>
+    public static readonly IReadOnlyList<string> AdvertLanguages = ["RU", "SA"];
 
     private World World => window.World;
 
@@ -32,6 +37,13 @@ internal sealed class LangShotPlan(ShotWindow window, string outDir, TextWriter 
             Pick(code);
             window.Frames(30);
             Shoot("menu-" + code.ToLowerInvariant());
+        }
+
+        // The house advert over the menu in a left-to-right and a right-to-left language.
+        foreach (var code in AdvertLanguages)
+        {
+            Pick(code);
+            ShootAdvert("advert-" + code.ToLowerInvariant());
         }
 
         // The list as the player opens it: the settings, then their Language row.
@@ -84,6 +96,22 @@ internal sealed class LangShotPlan(ShotWindow window, string outDir, TextWriter 
         var list = Modules.messageListLanguage!;
         list.ChangeLanguage(AllLanguages.IndexOf(code));
         Expect(Modules.indexLanguage == AllLanguages.IndexOf(code), "the language " + code);
+    }
+
+    /// <summary>A rewarded advert a second in, pictured, then closed (adverts switched on for it and back as they were).</summary>
+    private void ShootAdvert(string name)
+    {
+        var ads = (World.Services as EngineServices)?.Advertising as HouseAdvertising;
+        Expect(ads != null, "the house advert");
+        bool wasOn = ads!.IsEnabled;
+        ads.IsEnabled = true;
+        ads.ShowRewarded(_ => { });
+        window.Frames(60);
+        Expect(ads.CurrentKind == AdvertKind.Rewarded, "the advert on screen");
+        Shoot(name);
+        ads.Close();
+        ads.IsEnabled = wasOn;
+        window.Frames(5);
     }
 
     private void Press(GameObject root, string buttonName)
