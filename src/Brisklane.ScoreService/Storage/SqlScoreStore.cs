@@ -38,7 +38,9 @@ public abstract class SqlScoreStore : IScoreStore
     private readonly Channel<PendingPost> posts = Channel.CreateBounded<PendingPost>(
         new BoundedChannelOptions(64 * 1024) { FullMode = BoundedChannelFullMode.Wait });
 
+    private readonly CancellationTokenSource stopping = new();
     private Task? writer;
+    private Task? upkeep;
 
     protected abstract DbConnection CreateConnection();
 
@@ -56,6 +58,12 @@ public abstract class SqlScoreStore : IScoreStore
 
     /// <summary>Per-connection settings run after each open.</summary>
     protected virtual Task PrepareAsync(DbConnection connection, CancellationToken token) => Task.CompletedTask;
+
+    /// <summary>
+    /// Work the database needs beside the writer, run from the migration until the store is disposed (when
+    /// <paramref name="stop"/> is cancelled, after the writer has written its last batch).
+    /// </summary>
+    protected virtual Task UpkeepAsync(CancellationToken stop) => Task.CompletedTask;
 
     public async Task MigrateAsync(CancellationToken token)
     {
@@ -88,6 +96,7 @@ public abstract class SqlScoreStore : IScoreStore
 
         await transaction.CommitAsync(token).ConfigureAwait(false);
         writer ??= Task.WhenAll(Enumerable.Range(0, Writers).Select(_ => Task.Run(WriteLoopAsync)));
+        upkeep ??= Task.Run(() => UpkeepAsync(stopping.Token));
     }
 
     public async Task PostScoreAsync(ScorePost post, long weekKey, CancellationToken token)
@@ -247,6 +256,20 @@ public abstract class SqlScoreStore : IScoreStore
             await writer.ConfigureAwait(false);
         }
 
+        await stopping.CancelAsync().ConfigureAwait(false);
+        if (upkeep is not null)
+        {
+            try
+            {
+                await upkeep.ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                // Stopped as asked.
+            }
+        }
+
+        stopping.Dispose();
         GC.SuppressFinalize(this);
     }
 
@@ -378,7 +401,8 @@ public abstract class SqlScoreStore : IScoreStore
         }
     }
 
-    private async Task WriteAsync(IReadOnlyList<PendingPost> batch)
+    /// <summary>Writes one batch of posts in one transaction and commits it.</summary>
+    private protected virtual async Task WriteAsync(IReadOnlyList<PendingPost> batch)
     {
         await using var session = await RentAsync(CancellationToken.None).ConfigureAwait(false);
         await using var transaction = await session.Connection.BeginTransactionAsync().ConfigureAwait(false);
