@@ -90,6 +90,7 @@ public sealed partial class Autopilot : Behaviour
     private readonly List<Engine.Physics.BoxCollider> pickupsFound = new(256);
     private readonly float[] powerUpZ = new float[(2 * AutopilotReader.MaxLane) + 1];
     private readonly float[] avoidZ = new float[(2 * AutopilotReader.MaxLane) + 1];
+    private readonly float[] liftZ = new float[(2 * AutopilotReader.MaxLane) + 1];
     private static readonly Engine.Physics.Bounds PickupBox = Engine.Physics.Bounds.FromMinMax(new Vector3(-12f, -2f, 2f), new Vector3(12f, 8f, 90f));
     private float lastSpacePress = -10f;
     private float runPlaySeconds;
@@ -437,8 +438,10 @@ public sealed partial class Autopilot : Behaviour
         {
             Array.Fill(powerUpZ, float.PositiveInfinity);
             Array.Fill(avoidZ, float.PositiveInfinity);
+            Array.Fill(liftZ, float.PositiveInfinity);
         }
-        sight.Here.PowerUpTime = PowerUpTime(changing ? targetLane : lane);
+        sight.Here.PowerUpTime = PowerUpTime(powerUpZ, changing ? targetLane : lane);
+        sight.Here.LiftTime = PowerUpTime(liftZ, changing ? targetLane : lane);
         sight.Here.BlockTime = MathF.Min(sight.Here.BlockTime, AvoidTime(changing ? targetLane : lane));
         sight.CatchDrone = acceptRevives && DroneCatchable(p, changing ? targetLane : lane);
         // Boards are called, and power-ups sought, by the autopilot that keeps runs going (the one that also accepts
@@ -448,8 +451,10 @@ public sealed partial class Autopilot : Behaviour
         {
             sight.LeftOpen = ViewNeighbour(lane - 1, p.Y, out sight.Left);
             sight.RightOpen = ViewNeighbour(lane + 1, p.Y, out sight.Right);
-            sight.Left.PowerUpTime = PowerUpTime(lane - 1);
-            sight.Right.PowerUpTime = PowerUpTime(lane + 1);
+            sight.Left.PowerUpTime = PowerUpTime(powerUpZ, lane - 1);
+            sight.Right.PowerUpTime = PowerUpTime(powerUpZ, lane + 1);
+            sight.Left.LiftTime = PowerUpTime(liftZ, lane - 1);
+            sight.Right.LiftTime = PowerUpTime(liftZ, lane + 1);
             sight.Left.BlockTime = MathF.Min(sight.Left.BlockTime, AvoidTime(lane - 1));
             sight.Right.BlockTime = MathF.Min(sight.Right.BlockTime, AvoidTime(lane + 1));
             LastLeft = sight.Left;
@@ -508,6 +513,7 @@ public sealed partial class Autopilot : Behaviour
     {
         Array.Fill(powerUpZ, float.PositiveInfinity);
         Array.Fill(avoidZ, float.PositiveInfinity);
+        Array.Fill(liftZ, float.PositiveInfinity);
         // While an orange carrier drone is about, a flight would send it away: the ride to the temple is worth more.
         var drone = Modules.flyCamNow;
         bool carrierAbout = drone != null && !drone.IsDestroyed && drone.GameObject.ActiveInHierarchy && drone.catchPlayer;
@@ -552,6 +558,11 @@ public sealed partial class Autopilot : Behaviour
             }
             ref float z = ref powerUpZ[lane + AutopilotReader.MaxLane];
             z = MathF.Min(z, at.Z);
+            if (LiftsOffStreet(item.typeItem))
+            {
+                ref float lift = ref liftZ[lane + AutopilotReader.MaxLane];
+                lift = MathF.Min(lift, at.Z);
+            }
         }
         pickupsFound.Clear();
     }
@@ -567,18 +578,22 @@ public sealed partial class Autopilot : Behaviour
         return float.IsPositiveInfinity(z) ? z : MathF.Max(0f, z) / MathF.Max(reader.TrackSpeed, 1f);
     }
 
-    private float PowerUpTime(int lane)
+    /// <summary>When the nearest pickup of <paramref name="nearestZ"/> in <paramref name="lane"/> reaches him; infinity for none.</summary>
+    private float PowerUpTime(float[] nearestZ, int lane)
     {
         if (lane < -AutopilotReader.MaxLane || lane > AutopilotReader.MaxLane)
         {
             return float.PositiveInfinity;
         }
-        float z = powerUpZ[lane + AutopilotReader.MaxLane];
+        float z = nearestZ[lane + AutopilotReader.MaxLane];
         return float.IsPositiveInfinity(z) ? z : z / MathF.Max(reader.TrackSpeed, 1f);
     }
 
     private static bool LiftsOff(Items.TypeItems kind) => kind is Items.TypeItems.jetpack or Items.TypeItems.trampoline
         or Items.TypeItems.hoverbike or Items.TypeItems.jetball or Items.TypeItems.roadBonus or Items.TypeItems.balloon;
+
+    /// <summary>Pickups that take him off the street at once, over whatever stands behind them.</summary>
+    private static bool LiftsOffStreet(Items.TypeItems kind) => kind is Items.TypeItems.balloon or Items.TypeItems.roadBonus;
 
     private static bool WorthTaking(Items.TypeItems kind) => kind is Items.TypeItems.balloon or Items.TypeItems.roadBonus
         or Items.TypeItems.boxBonus or Items.TypeItems.chestTemple or Items.TypeItems.sneaker or Items.TypeItems.magnet

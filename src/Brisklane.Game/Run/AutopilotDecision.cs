@@ -6,8 +6,12 @@ namespace Brisklane.Game.Run;
 public static class AutopilotDecision
 {
     /// <summary>The key to press now, or <see cref="Key.None"/>.</summary>
-    public static Key Decide(in AutopilotSight s)
+    public static Key Decide(in AutopilotSight sight)
     {
+        var s = sight;
+        OpenPastLift(ref s.Here);
+        OpenPastLift(ref s.Left);
+        OpenPastLift(ref s.Right);
         if (s.OffLane && s.StillFor > Autopilot.StuckSeconds && s.SinceSide > Autopilot.StuckSeconds)
         {
             // Caught on a post between two lanes: carry on the way he was going, which is clear of it.
@@ -52,6 +56,15 @@ public static class AutopilotDecision
             return Key.Space;
         }
         return Key.None;
+    }
+
+    /// <summary>A lift off the street that comes before the lane's block takes him over it: the lane is open.</summary>
+    private static void OpenPastLift(ref AutopilotLane lane)
+    {
+        if (lane.LiftTime > 0f && lane.LiftTime < lane.BlockTime)
+        {
+            lane.BlockTime = float.PositiveInfinity;
+        }
     }
 
     private static Key ChooseSide(in AutopilotSight s)

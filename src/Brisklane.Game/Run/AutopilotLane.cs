@@ -16,6 +16,12 @@ public struct AutopilotLane
     /// <summary>When the nearest power-up worth taking in this lane reaches him (0 or infinity: none seen).</summary>
     public float PowerUpTime;
 
+    /// <summary>
+    /// When a pickup that lifts him off the street (a balloon, a bonus-road entry) reaches him in this lane (0 or
+    /// infinity: none seen). Nothing beyond it can hit him: a lift before the block leaves the lane open.
+    /// </summary>
+    public float LiftTime;
+
     /// <summary>When the first part at body height reaches him (0: one is beside him now); a lane change into the lane must be over by then.</summary>
     public float BodyTime;
 }

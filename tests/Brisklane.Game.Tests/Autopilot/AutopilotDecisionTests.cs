@@ -113,6 +113,20 @@ public sealed class AutopilotDecisionTests
         var prizeHere = Clear;
         prizeHere.PowerUpTime = 1f;
         data.Add("power-up in both lanes: stay", OnFoot(prizeHere, right: prize), Key.None);
+
+        // A balloon or a bonus-road entry takes him off the street: what stands behind it cannot hit him.
+        static AutopilotLane LiftThenBlock(float lift, float block)
+        {
+            var lane = Blocked(block);
+            lane.PowerUpTime = lane.LiftTime = lift;
+            return lane;
+        }
+        data.Add("balloon just before a wall in his lane: stay for the lift", OnFoot(LiftThenBlock(0.8f, 1.2f), left: Clear, right: Clear), Key.None);
+        data.Add("balloon just before a wall beside: change to it rather than to the farther wall", OnFoot(Blocked(1.2f), left: LiftThenBlock(1f, 1.1f), right: Blocked(2f)), Key.Left);
+        data.Add("balloon behind a wall beside: the wall still shuts the lane", OnFoot(Blocked(2.5f), left: LiftThenBlock(2f, 1f)), Key.None);
+        var liftBeforeCrash = OnFoot(LiftThenBlock(0.2f, 0.4f), left: TrainAlongside, right: TrainAlongside);
+        liftBeforeCrash.CanBoard = true;
+        data.Add("boxed in, but a balloon comes before the crash: no board", liftBeforeCrash, Key.None);
         return data;
     }
 
