@@ -75,6 +75,9 @@ public sealed partial class HeroController
     /// <summary>The balloon copy the hero hangs under.</summary>
     public GameObject? myHotAirBalloon;
 
+    /// <summary>The balloon copy kept between flights (hidden under the hero when not in use).</summary>
+    private GameObject? keptBalloon;
+
     /// <summary>The cracked-screen panel has been shown for this crash.</summary>
     public bool shownPanelCrack;
 
@@ -742,24 +745,34 @@ public sealed partial class HeroController
 
     private void TakeBalloon(ItemInformation item)
     {
-        if (!GameObject.IsAbsent(myHotAirBalloon))
+        // One copy of a balloon is made, at the first one he takes, and kept on him hidden between flights: a
+        // balloon taken later costs nothing new. One still left on the track from the last landing comes back to him.
+        CancelInvoke(nameof(DestroyBalloon));
+        var copy = keptBalloon;
+        if (GameObject.IsAbsent(copy))
         {
-            World.Destroy(myHotAirBalloon);
+            copy = World.Instantiate(item.GameObject, item.Transform.Position, item.Transform.Rotation, Transform);
+            var trigger = copy.GetComponent<BoxCollider>();
+            if (trigger != null)
+            {
+                trigger.Enabled = false;
+            }
+            var copyItem = copy.GetComponent<ItemInformation>();
+            if (copyItem != null)
+            {
+                copyItem.Enabled = false;
+            }
+            keptBalloon = copy;
         }
-        var copy = World.Instantiate(item.GameObject, item.Transform.Position, item.Transform.Rotation, Transform);
+        else
+        {
+            copy!.Transform.SetParent(Transform, false);
+            copy.Transform.Rotation = item.Transform.Rotation;
+            copy.SetActive(true);
+        }
         // The balloon he hangs under fills out over his head.
         copy.Transform.LocalPosition = BalloonHangPoint;
         copy.Transform.LocalScale = new Vector3(BalloonHangScale);
-        var trigger = copy.GetComponent<BoxCollider>();
-        if (trigger != null)
-        {
-            trigger.Enabled = false;
-        }
-        var copyItem = copy.GetComponent<ItemInformation>();
-        if (copyItem != null)
-        {
-            copyItem.Enabled = false;
-        }
         myHotAirBalloon = copy;
         item.ResetItem();
         item.GameObject.SetActive(false);

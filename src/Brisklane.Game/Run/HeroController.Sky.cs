@@ -473,11 +473,26 @@ public sealed partial class HeroController
         FollowCamera?.ResetDeltaPoint();
     }
 
+    /// <summary>The track piece <paramref name="part"/> belongs to, or the part itself when it belongs to none.</summary>
+    private static Transform PieceOf(Transform part)
+    {
+        for (var t = part; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Track.TerrainInformation>() != null)
+            {
+                return t;
+            }
+        }
+        return part;
+    }
+
+    /// <summary>The balloon left on the track (or still on him when a flight was cut short) goes: hidden, back under him for the next flight.</summary>
     public void DestroyBalloon()
     {
         if (!GameObject.IsAbsent(myHotAirBalloon))
         {
-            World.Destroy(myHotAirBalloon);
+            myHotAirBalloon!.SetActive(false);
+            myHotAirBalloon.Transform.SetParent(Transform, false);
         }
         myHotAirBalloon = null;
     }
@@ -511,7 +526,8 @@ public sealed partial class HeroController
         CallAniNew(PickClip(F.aniMoveDown), TypeAniRun.balloonDown, false, 1f, 0f, -1f);
         if (!GameObject.IsAbsent(myHotAirBalloon))
         {
-            myHotAirBalloon!.Transform.SetParent(ground.Transform, true);
+            // It stays where he landed, riding on the track piece (which keeps room for it among its children).
+            myHotAirBalloon!.Transform.SetParent(PieceOf(ground.Transform), true);
         }
         Invoke(nameof(DestroyBalloon), BalloonLeftSeconds);
         if (!GameObject.IsAbsent(skisHide) && Modules.useSkis)

@@ -322,8 +322,9 @@ public sealed class CreatePoolTerrains : Behaviour
         var root = seg.Root;
         root.Name = template.codeTerrain;
         root.SetActive(false);
-        // The flight trail's coins and pickups ride on segments; room for them is made now, not in the middle of play.
-        root.Transform.ReserveChildren(root.Transform.ChildCount + Items.HighItemsController.TrailRoom);
+        // The flight trail's coins and pickups ride on segments, and so does the balloon left after a landing; room for
+        // them is made now, not in the middle of play.
+        root.Transform.ReserveChildren(root.Transform.ChildCount + Items.HighItemsController.TrailRoom + 1);
         var info = root.AddComponent<TerrainInformation>();
         info.codeTerrain = template.codeTerrain;
         info.lengthTerrain = template.lengthTerrain;

@@ -190,11 +190,20 @@ public sealed class SteadyPlayAllocationTests
         Hero().UseFlyCam(drone);
     }
 
-    private static void StartBalloon(GameHostFixture game) => Hero().RunFunctionItem(TypeItems.balloon, 0f, false);
+    // Through a balloon pickup of the track, as the hero touches one: he hangs under a copy of it.
+    private static List<ItemInformation>? balloons;
+    private static int balloonsTaken;
+
+    private static void StartBalloon(GameHostFixture game)
+    {
+        var list = balloons!;
+        Sky.StretchTests.TouchBalloon(list[balloonsTaken++ % list.Count]);
+    }
 
     /// <summary>A bonus road to its box, a drone ride to the temple's chest, a balloon flight, each played to its end.</summary>
     private static void PlayEachStretch(GameHostFixture game)
     {
+        balloons = Sky.StretchTests.BalloonPickups(game);
         long ignored = 0;
         Measure(game, () => StartBonusRoad(game), () => !Modules.useBonus && Modules.statusGame == StatusGame.play, ref ignored);
         Measure(game, () => StartDroneRide(game), () => !Modules.useTemple && Modules.statusGame == StatusGame.play, ref ignored);

@@ -239,6 +239,60 @@ public sealed class StretchTests
         }
     }
 
+    /// <summary>The balloon pickups of the shipped track's pieces (shown or waiting in the pool).</summary>
+    internal static List<ItemInformation> BalloonPickups(GameHostFixture game)
+    {
+        var items = new List<ItemInformation>();
+        foreach (var root in game.World.Roots)
+        {
+            root.GetComponentsInChildren(items);
+        }
+        items.RemoveAll(i => i.typeItem != TypeItems.balloon || i.GameObject.IsDestroyed || !i.Enabled);
+        Assert.NotEmpty(items);
+        return items;
+    }
+
+    /// <summary>The hero touches <paramref name="pickup"/>, brought to where he runs; it goes back to its place in its piece after.</summary>
+    internal static void TouchBalloon(ItemInformation pickup)
+    {
+        var local = pickup.Transform.LocalPosition;
+        pickup.GameObject.SetActive(true);
+        pickup.Transform.Position = Hero.Transform.Position;
+        Hero.TakePickup(pickup);
+        pickup.Transform.LocalPosition = local;
+    }
+
+    [Fact]
+    public void Each_balloon_taken_hangs_over_the_hero_for_its_flight_stays_on_the_track_after_the_landing_and_then_goes()
+    {
+        using var game = Run();
+        Brisklane.Engine.Scene.GameObject? first = null;
+        var pickups = BalloonPickups(game);
+        for (int flight = 0; flight < 2; flight++)
+        {
+            var pickup = pickups[flight % pickups.Count];
+            TouchBalloon(pickup);
+
+            Assert.Equal(StatusGame.flyScene, Modules.statusGame);
+            var hanging = Hero.myHotAirBalloon;
+            Assert.NotNull(hanging);
+            Assert.True(hanging!.ActiveInHierarchy, $"flight {flight}: no balloon over the hero");
+            Assert.Same(Hero.Transform, hanging.Transform.Parent);
+            Assert.False(pickup.GameObject.ActiveSelf, "the pickup still shows on the track");
+            Assert.False(hanging.GetComponent<Brisklane.Engine.Physics.BoxCollider>() is { Enabled: true }, "the hanging balloon can be taken again");
+            first ??= hanging;
+            // The second flight hangs under the same copy: nothing new is made for it.
+            Assert.Same(first, hanging);
+
+            Assert.True(game.RunUntil(() => Modules.statusGame == StatusGame.play, 60 * 30), "the hero did not land");
+            Assert.True(hanging.ActiveInHierarchy, "the balloon went at the landing");
+            Assert.NotSame(Hero.Transform, hanging.Transform.Parent);
+            game.Host.RunFrames((int)(HeroController.BalloonLeftSeconds * 60) + 5);
+            Assert.False(hanging.ActiveInHierarchy, "the balloon is still on the track 3 s after the landing");
+            Assert.Null(Hero.myHotAirBalloon);
+        }
+    }
+
     [Theory]
     // a temple stretch on, the path follows the game speed, base speed → the plane's speed at game speed 1 (0 when none starts)
     [InlineData(false, false, 1f, 20f)]
