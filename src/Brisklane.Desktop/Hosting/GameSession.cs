@@ -30,6 +30,8 @@ internal sealed class GameSession : IDisposable
     private readonly int gen2;
     private long allocatedSteady;
     private long steadyFrames;
+    private long allocatingSteady;
+    private long allocatingAll;
     private long playSceneFrames;
     private bool loadingMemoryReturned;
     private long allocatedAll;
@@ -132,6 +134,10 @@ internal sealed class GameSession : IDisposable
         double ms = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         FrameMs.Add(ms);
         allocatedAll += bytes;
+        if (bytes > 0)
+        {
+            allocatingAll++;
+        }
         LastFrameBytes = bytes;
         // Steady play begins a little after the play scene is in: the loading screen before it builds the pool.
         lastFrameSteady = false;
@@ -140,6 +146,10 @@ internal sealed class GameSession : IDisposable
             lastFrameSteady = true;
             allocatedSteady += bytes;
             steadyFrames++;
+            if (bytes > 0)
+            {
+                allocatingSteady++;
+            }
             PlayFrameMs.Add(ms);
         }
         else if (playSceneFrames == WarmupFrames && App.Options.ShowLoadingScreen && !loadingMemoryReturned)
@@ -201,6 +211,7 @@ internal sealed class GameSession : IDisposable
             FrameMsP99 = FrameMs.Percentile(99),
             PlayFrameMs = PlayFrameMs.Count > 0 ? (PlayFrameMs.Mean, PlayFrameMs.Percentile(99)) : null,
             AllocatedBytesPerFrame = steadyFrames > 0 ? (double)allocatedSteady / steadyFrames : frames > 0 ? (double)allocatedAll / frames : 0,
+            AllocatingFrames = steadyFrames > 0 ? allocatingSteady : allocatingAll,
             WindowAllocatedBytesPerFrame = windowFrames > 0 ? (double)allocatedWindow / windowFrames : null,
             Gen0 = GC.CollectionCount(0) - gen0,
             Gen1 = GC.CollectionCount(1) - gen1,

@@ -23,6 +23,9 @@ internal sealed class RunReport
     /// <summary>Managed bytes allocated per frame, over the frames after the first 120 (all frames in a shorter run).</summary>
     public double AllocatedBytesPerFrame { get; init; }
 
+    /// <summary>How many of those frames allocated anything at all (a save, a first use); every other one allocated nothing.</summary>
+    public long AllocatingFrames { get; init; }
+
     /// <summary>Managed bytes the window allocated per frame of steady play around the game's frame (input, drawing); null headless.</summary>
     public double? WindowAllocatedBytesPerFrame { get; init; }
 
@@ -57,7 +60,7 @@ internal sealed class RunReport
 
     private static readonly HashSet<string> HostNames = new(StringComparer.Ordinal)
     {
-        "frames", "simulatedSeconds", "realSeconds", "frameMs", "playFrameMs", "allocatedBytesPerFrame", "windowAllocatedBytesPerFrame", "gcCounts", "seed", "mode", "renderMs", "renderLevelSeconds", "skyRedraws", "startupMs", "error",
+        "frames", "simulatedSeconds", "realSeconds", "frameMs", "playFrameMs", "allocatedBytesPerFrame", "allocatingFrames", "windowAllocatedBytesPerFrame", "gcCounts", "seed", "mode", "renderMs", "renderLevelSeconds", "skyRedraws", "startupMs", "error",
     };
 
     public void WriteTo(Stream stream)
@@ -106,6 +109,7 @@ internal sealed class RunReport
             w.WriteEndObject();
         }
         w.WriteNumber("allocatedBytesPerFrame", Round(AllocatedBytesPerFrame, 1));
+        w.WriteNumber("allocatingFrames", AllocatingFrames);
         if (WindowAllocatedBytesPerFrame is { } wb)
         {
             w.WriteNumber("windowAllocatedBytesPerFrame", Round(wb, 1));

@@ -7,7 +7,7 @@ namespace Brisklane.Desktop.Tests.Hosting;
 public class ReplayTests : IDisposable
 {
     // Figures of the machine, not of the game: they differ between two runs of the same input.
-    private static readonly HashSet<string> MachineFields = ["realSeconds", "frameMs", "playFrameMs", "allocatedBytesPerFrame", "windowAllocatedBytesPerFrame", "gcCounts", "renderMs", "renderLevelSeconds", "skyRedraws", "startupMs"];
+    private static readonly HashSet<string> MachineFields = ["realSeconds", "frameMs", "playFrameMs", "allocatedBytesPerFrame", "allocatingFrames", "windowAllocatedBytesPerFrame", "gcCounts", "renderMs", "renderLevelSeconds", "skyRedraws", "startupMs"];
 
     private readonly string dir = Directory.CreateTempSubdirectory("brisklane-replay-").FullName;
 

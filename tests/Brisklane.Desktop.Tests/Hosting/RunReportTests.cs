@@ -24,6 +24,7 @@ public class RunReportTests
             RenderMs = (4.5, 9.25),
             PlayFrameMs = (0.125, 0.75),
             WindowAllocatedBytesPerFrame = 3.26,
+            AllocatingFrames = 17,
             RenderLevelSeconds = [50.04, 6, 3.5, 0.46],
             Game = new Dictionary<string, object?>
             {
@@ -51,6 +52,7 @@ public class RunReportTests
         Assert.Equal(4.5, json.GetProperty("renderMs").GetProperty("mean").GetDouble());
         Assert.Equal(9.25, json.GetProperty("renderMs").GetProperty("p99").GetDouble());
         Assert.Equal(12.3, json.GetProperty("allocatedBytesPerFrame").GetDouble());
+        Assert.Equal(17, json.GetProperty("allocatingFrames").GetInt64());
         Assert.Equal(0.125, json.GetProperty("playFrameMs").GetProperty("mean").GetDouble());
         Assert.Equal(0.75, json.GetProperty("playFrameMs").GetProperty("p99").GetDouble());
         Assert.Equal(3.3, json.GetProperty("windowAllocatedBytesPerFrame").GetDouble());
