@@ -98,7 +98,7 @@ public static class AllLanguages
         "menuDownloading", "menuInstalling", "menuTagline",
         "playSecretBox", "playDeliverBag", "playKeysOwned", "playKeySpace", "shopThisRun",
         "menuSaveTitle", "menuSaveUnread", "menuSaveUnwritten", "menuSaveNoIdentity",
-        "menuAdvert", "menuAdvertLine", "menuAdvertReward", "menuAdvertCloses",
+        "menuAdvert", "menuAdvertLine", "menuAdvertReward", "menuAdvertCloses", "playKm",
     ];
 
     /// <summary>The item-major keys and their item counts (heroes, boards, jetpacks, boats, packages, bonus kinds).</summary>

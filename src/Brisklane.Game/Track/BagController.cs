@@ -236,7 +236,7 @@ public sealed class BagController : Behaviour
         }
     }
 
-    /// <summary>The distance left as the counter shows it: a tenth of the seconds left, one decimal, then " Km".</summary>
+    /// <summary>The distance left as the counter shows it: a tenth of the seconds left, one decimal, then the unit ("Km").</summary>
     public static float KmLeft(float secondsLeft) => secondsLeft / 10f;
 
     private void WriteKm(float secondsLeft)
@@ -254,8 +254,15 @@ public sealed class BagController : Behaviour
         {
             return;
         }
-        " Km".AsSpan().CopyTo(kmChars.AsSpan(n));
-        textLeftKm.SetText(kmChars.AsSpan(0, n + 3));
+        // The unit in the player's language ("Km", "км"...), after a space.
+        var unit = Lang.AllLanguages.Text("playKm").AsSpan();
+        if (n + 1 + unit.Length > kmChars.Length)
+        {
+            unit = unit[..(kmChars.Length - n - 1)];
+        }
+        kmChars[n] = ' ';
+        unit.CopyTo(kmChars.AsSpan(n + 1));
+        textLeftKm.SetText(kmChars.AsSpan(0, n + 1 + unit.Length));
     }
 
     private void SetLocked(bool locked)
