@@ -90,22 +90,54 @@ public static class PlaySceneBuilder
     public const string WaterFogName = "FakeFogWater";
 
     /// <summary>
-    /// The mist that lies over water stretches: a wide pale sheet along the track ahead, hidden until a segment that
-    /// asks for it is placed; the track sets its height from that segment.
+    /// The mist that lies over water stretches: a pale sheet on both sides of the track ahead, hidden until a segment
+    /// that asks for it is placed; the track sets its height from that segment. Each side is a row of flat strips side
+    /// by side, each drawn once (on a software rasterizer every see-through pixel costs), none under the track itself
+    /// where nothing would show: thin beside the track so the water shows through, thickest a little way out, and
+    /// thinning in steps toward the outer edge, so the sheet fades out at its edges instead of ending in a line.
     /// </summary>
     private static GameObject BuildWaterFog(World world, Transform parent)
     {
         var fog = world.CreateObject(WaterFogName, parent);
-        fog.Transform.LocalPosition = new Vector3(0f, -2.5f, 80f);
-        fog.Transform.LocalScale = new Vector3(60f, 0.05f, 200f);
-        var model = fog.AddComponent<ModelRenderer>();
-        model.Shape = Shape.Box;
-        model.Color = new Color(0.86f, 0.92f, 0.96f, 0.55f);
-        model.Unlit = true;
-        model.Static = false;
+        fog.Transform.LocalPosition = new Vector3(0f, -2.5f, WaterFogCentreZ);
+        float inner = WaterFogInner;
+        for (int band = 0; band < WaterFogBands.Length; band++)
+        {
+            var (outer, opacity) = WaterFogBands[band];
+            float middle = (inner + outer) / 2f;
+            AddWaterFogStrip(world, fog.Transform, $"Left {band}", -middle, outer - inner, opacity);
+            AddWaterFogStrip(world, fog.Transform, $"Right {band}", middle, outer - inner, opacity);
+            inner = outer;
+        }
         fog.SetActive(false);
         return fog;
     }
+
+    private static void AddWaterFogStrip(World world, Transform fog, string name, float x, float width, float opacity)
+    {
+        var strip = world.CreateObject($"{WaterFogName} {name}", fog);
+        strip.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+        strip.Transform.LocalScale = new Vector3(width, 1f, WaterFogLength);
+        var model = strip.AddComponent<ModelRenderer>();
+        model.Shape = Shape.Plane;
+        model.Color = new Color(WaterFogColour.R, WaterFogColour.G, WaterFogColour.B, opacity);
+        model.Unlit = true;
+        model.Static = false;
+    }
+
+    /// <summary>The mist's colour: a pale blue-white, lighter than the water under it.</summary>
+    private static readonly Color WaterFogColour = new(0.93f, 0.96f, 0.98f);
+
+    /// <summary>Where the mist begins on each side: the edge of a three-lane track.</summary>
+    private const float WaterFogInner = 7.5f;
+
+    /// <summary>The mist's strips on each side from the track out: how far from the middle each reaches and its opacity.</summary>
+    private static readonly (float Outer, float Opacity)[] WaterFogBands = [(12f, 0.22f), (18f, 0.42f), (28f, 0.58f), (36f, 0.36f), (44f, 0.15f)];
+
+    /// <summary>The mist runs from 20 behind the hero to 180 ahead, past the end of the fog.</summary>
+    private const float WaterFogLength = 200f;
+
+    private const float WaterFogCentreZ = 80f;
 
     /// <summary>The segment pool lives for the whole app; the first play scene builds it at once when no loading screen did.</summary>
     private static void EnsurePool(World world, string? contentDir)

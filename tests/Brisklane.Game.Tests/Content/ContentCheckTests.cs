@@ -7,16 +7,20 @@ namespace Brisklane.Game.Tests.Content;
 public sealed class ContentCheckTests
 {
     [Fact]
-    public void The_shipped_content_uses_every_node_kind_and_earns_no_error_and_no_warning()
+    public void The_shipped_content_uses_every_node_kind_and_the_water_mist_and_earns_no_error_and_no_warning()
     {
         var dir = ShippedContentTests.FindShippedContent();
 
         var problems = ContentCheck.Run(dir);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
-        var used = ContentLoader.LoadTrack(dir).Templates.SelectMany(t => t.Root.SelfAndDescendants()).Select(n => n.Kind)
+        var track = ContentLoader.LoadTrack(dir);
+        var used = track.Templates.SelectMany(t => t.Root.SelfAndDescendants()).Select(n => n.Kind)
             .Where(k => k != null).ToHashSet();
         Assert.Empty(ShippedNodeKinds.All.Names.Where(k => !used.Contains(k)).Order());
+        // The mist over water is a segment setting, not a node kind: some piece a street scene places asks for it.
+        var placed = track.listIndexScenesNormal.SelectMany(s => track.listSceneTerrain[s].listTerrain).ToHashSet();
+        Assert.Contains(track.Templates, t => t.fakeFogWater && placed.Contains(t.codeTerrain));
     }
 
     [Fact]
