@@ -92,6 +92,8 @@ public static class HeroFactory
             controller.boneFlyCam.LocalPosition = HeroController.CarryPoint;
             var boneTrap = world.CreateObject("BoneTrap", hero.Transform).Transform;
             boneTrap.LocalPosition = new Vector3(0.25f, 0.35f, 0f);
+            // Room for every ground trap at once, so the first one that shuts on him in play makes nothing new.
+            boneTrap.ReserveChildren(Scenes.SkyBuilder.GroundTraps);
             controller.boneTrap = boneTrap;
             AddMagnetFields(world, hero.Transform);
         }
