@@ -34,13 +34,16 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly UiPainter ui;
     private readonly AdvertOverlay advert;
     private Shader instancedShader;
+    private Shader shinyShader;
     private Shader modelShader;
     private Shader shadowShader;
     private Shader skyShader;
     private Material instancedMaterial;
+    private Material shinyMaterial;
     private Material modelMaterial;
     private Material shadowMaterial;
     private ModelLocations instancedLoc;
+    private ModelLocations shinyLoc;
     private ModelLocations modelLoc;
     private ModelLocations shadowLoc;
     private SkyLocations skyLoc;
@@ -100,17 +103,22 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         instancedShader = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.InstancedFragment);
         // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
         instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedShader, "instanceTransform");
+        shinyShader = Raylib.LoadShaderFromMemory(ShaderSources.InstancedVertex, ShaderSources.ShinyFragment);
+        shinyShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shinyShader, "instanceTransform");
         modelShader = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, ShaderSources.ModelFragment);
         shadowShader = Raylib.LoadShaderFromMemory(ShaderSources.WorldVertex, ShaderSources.ShadowFragment);
         skyShader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         skyCopyShader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyCopyFragment);
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = instancedShader;
+        shinyMaterial = Raylib.LoadMaterialDefault();
+        shinyMaterial.Shader = shinyShader;
         modelMaterial = Raylib.LoadMaterialDefault();
         modelMaterial.Shader = modelShader;
         shadowMaterial = Raylib.LoadMaterialDefault();
         shadowMaterial.Shader = shadowShader;
         instancedLoc = new ModelLocations(instancedShader);
+        shinyLoc = new ModelLocations(shinyShader);
         modelLoc = new ModelLocations(modelShader);
         shadowLoc = new ModelLocations(shadowShader);
         skyLoc = new SkyLocations(skyShader);
@@ -137,6 +145,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             var m = o.AddComponent<Engine.Rendering.ModelRenderer>();
             m.Shape = (Shape)i;
             m.CastsBlobShadow = i == 0;
+            // One shiny model, so the highlight's shader is built now too.
+            m.Material = i == 1 ? "metal" : "";
         }
         var mirrored = world.CreateObject("WarmUpMirrored");
         mirrored.Transform.LocalScale = new Vector3(-1, 1, 1);
@@ -367,6 +377,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 
         var lightDir = look.LightDirection.LengthSquared() > 0 ? Vector3.Normalize(look.LightDirection) : -Vector3.UnitY;
         SetLitUniforms(instancedShader, instancedLoc, viewProj, camR, bend, fog, fogColor, look, lightDir);
+        SetLitUniforms(shinyShader, shinyLoc, viewProj, camR, bend, fog, fogColor, look, lightDir);
         SetLitUniforms(modelShader, modelLoc, viewProj, camR, bend, fog, fogColor, look, lightDir);
         SetWorldUniforms(shadowShader, shadowLoc, viewProj, camR, bend, fog, fogColor);
 
@@ -376,24 +387,33 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         // Solids cover what is behind them: without blending the GPU need not read the screen back for each pixel.
         Rlgl.DisableColorBlend();
-        // The nearer half of the boxes goes to the rasterizer's threads at once, so they fill those pixels while this
-        // thread works through the rest of the frame; on a software GL that overlap saves about a tenth of the frame.
+        // Matte instances first (most of the screen, with the cheaper pixel shader), then the shiny ones; while
+        // highlights are off every instance is drawn matte. The nearer half of the matte boxes goes to the
+        // rasterizer's threads at once, so they fill those pixels while this thread works through the rest of the
+        // frame; on a software GL that overlap saves about a tenth of the frame.
+        bool highlights = DrawHighlights;
         var boxes = collector.InstancesOf(Shape.Box);
-        int nearBoxes = boxes.Count / 2;
-        if (shapes.Draw(Shape.Box, boxes, 0, nearBoxes, instancedMaterial))
+        int matteBoxes = highlights ? boxes.MatteCount : boxes.Count;
+        int nearBoxes = matteBoxes / 2;
+        if (DrawInstances(Shape.Box, boxes, 0, nearBoxes, instancedMaterial))
         {
-            drawCalls++;
             Flush();
         }
-        if (shapes.Draw(Shape.Box, boxes, nearBoxes, boxes.Count - nearBoxes, instancedMaterial))
-        {
-            drawCalls++;
-        }
+        DrawInstances(Shape.Box, boxes, nearBoxes, matteBoxes - nearBoxes, instancedMaterial);
         for (int i = 0; i < ShapeCount; i++)
         {
-            if ((Shape)i != Shape.Box && shapes.Draw((Shape)i, collector.InstancesOf((Shape)i), instancedMaterial))
+            if ((Shape)i != Shape.Box)
             {
-                drawCalls++;
+                var list = collector.InstancesOf((Shape)i);
+                DrawInstances((Shape)i, list, 0, highlights ? list.MatteCount : list.Count, instancedMaterial);
+            }
+        }
+        if (highlights)
+        {
+            for (int i = 0; i < ShapeCount; i++)
+            {
+                var list = collector.InstancesOf((Shape)i);
+                DrawInstances((Shape)i, list, list.MatteCount, list.Count - list.MatteCount, shinyMaterial);
             }
         }
         Count(collector.Opaque);
@@ -407,6 +427,16 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         transparentGpu.Draw(collector.Transparent, modelMaterial);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+    }
+
+    private bool DrawInstances(Shape shape, InstanceList list, int start, int count, Material material)
+    {
+        if (!shapes.Draw(shape, list, start, count, material))
+        {
+            return false;
+        }
+        drawCalls++;
+        return true;
     }
 
     /// <summary>How many times the sky's picture was drawn again (its view changed); the other frames copied it.</summary>
@@ -607,6 +637,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         ui.Dispose();
         fonts.Dispose();
         Raylib.UnloadShader(instancedShader);
+        Raylib.UnloadShader(shinyShader);
         Raylib.UnloadShader(modelShader);
         Raylib.UnloadShader(shadowShader);
         Raylib.UnloadShader(skyShader);

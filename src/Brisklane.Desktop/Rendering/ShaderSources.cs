@@ -46,9 +46,11 @@ internal static class ShaderSources
     /// Solid models drawn as instances of a unit shape: the instance matrix (see <see cref="InstanceData"/>) places
     /// the corner and carries the look in its fourth column; normals go through the inverse transpose, which for a
     /// rotation and scale is each matrix row divided by its squared length. The unit shapes have flat faces (or
-    /// smooth ones finely cut), so the diffuse and sky light, the rim and the fog are worked out here, once per
-    /// corner, and the pixel shader only adds what changes across a face: the darkening near the ground and, for
-    /// materials that shine, the highlight (see <see cref="InstancedFragment"/>).
+    /// smooth ones finely cut), so the diffuse and sky light, the rim, the glow and the fog are worked out here, once
+    /// per corner, and the pixel shader only adds what changes across a face: the darkening near the ground and, for
+    /// materials that shine, the highlight (see <see cref="InstancedFragment"/> and <see cref="ShinyFragment"/>).
+    /// Everything the pixel shader gets is interpolated for every pixel it shades, so the corner hands on as little as
+    /// it can: the light already mixed with the glow, and what the glow and the rim add on top.
     /// </summary>
     public const string InstancedVertex = """
         #version 330
@@ -63,14 +65,16 @@ internal static class ShaderSources
         uniform vec3 uLightColor;
         uniform vec3 uAmbient;
 
+        // The diffuse and sky light, times what the glow leaves of it.
+        out vec3 vLit;
+        // The glow's share of the unlit colour plus the rim of sky light: added after the darkening near the ground.
+        out vec3 vAdd;
+        // x: unbent height · 0.625 (1 at 1.6 m), y: how much the ground may darken the face, z: fog amount.
+        out vec3 vGround;
+        // For the highlight only: the bent position, the normal, and x: sharpness, y: what the glow leaves of it.
         out vec3 vWorld;
         out vec3 vNormal;
-        out vec4 vColor;
-        out vec2 vExtra;
-        out float vHeight;
-        // rgb: diffuse and sky light, a: fog amount.
-        out vec4 vLit;
-        out float vFlat;
+        out vec2 vShine;
 
         """ + FogFunction + """
 
@@ -86,28 +90,28 @@ internal static class ShaderSources
                 + vertexNormal.z * rows[2] / dot(rows[2], rows[2]));
             float r = floor(look.x / 256.0);
             float b = floor(look.y / 256.0);
-            vColor = vec4(r, look.x - r * 256.0, b, look.y - b * 256.0) / 255.0;
-            vExtra = look.zw;
-            vHeight = p.y;
-            vNormal = n;
+            vec3 base = vec3(r, look.x - r * 256.0, b) / 255.0;
+            float height = p.y;
             float d = p.z - uCamPos.z;
             float ax = max(0.0, d - uBend.y);
             float ay = max(0.0, d - uBend.w);
             p.x += uBend.x * ax * ax;
             p.y += uBend.z * ay * ay;
             vWorld = p;
+            vNormal = n;
             gl_Position = vec4(p, 1.0) * uViewProj;
 
-            vec3 base = vColor.rgb;
+            float glow = clamp(look.w, 0.0, 1.0);
             float diffuse = clamp(dot(n, -uLightDir) * 0.8 + 0.2, 0.0, 1.0);
             vec3 sky = uAmbient * (0.85 + 0.3 * n.y) + vec3(0.06, 0.045, 0.02) * max(-n.y, 0.0);
             vec3 toCam = uCamPos - p;
             float dist = length(toCam);
             float rim = 1.0 - max(dot(n, toCam / max(dist, 1e-4)), 0.0);
-            vLit = vec4(base * (sky + uLightColor * diffuse), fogAmount(dist, p.y));
-            vColor.a = rim * rim * rim * 0.15;
+            vLit = base * (sky + uLightColor * diffuse) * (1.0 - glow);
+            vAdd = base * glow + uAmbient * (rim * rim * rim * 0.15);
             // Walls darken near the ground; faces that look up or down do not.
-            vFlat = 1.0 - abs(n.y);
+            vGround = vec3(height * 0.625, 0.3 * (1.0 - abs(n.y)), fogAmount(dist, p.y));
+            vShine = vec2(look.z, 1.0 - glow);
         }
         """;
 
@@ -190,50 +194,67 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The pixel half of <see cref="InstancedVertex"/>: the light worked out per corner, darkened near the ground, a
-    /// highlight only where the material shines (a sharpness above 0: most of the screen is matte and skips it), the
-    /// glow, the rim, the soft shoulder and the fog, in the same order as <see cref="ModelFragment"/>.
+    /// The pixel half of <see cref="InstancedVertex"/> for matte materials (and for every material while highlights
+    /// are off): the light worked out per corner, darkened near the ground, the glow and the rim added, the soft
+    /// shoulder and the fog, in the same order as <see cref="ModelFragment"/>. Most of the screen is drawn with it.
     /// </summary>
     public const string InstancedFragment = """
         #version 330
+        in vec3 vLit;
+        in vec3 vAdd;
+        in vec3 vGround;
+
+        uniform vec3 uFogColor;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            float low = 1.0 - clamp(vGround.x, 0.0, 1.0);
+            vec3 lit = vLit * (1.0 - vGround.y * low * low) + vAdd;
+            vec3 over = max(lit - 0.8, 0.0);
+            lit = min(lit, 0.8) + 0.2 * over / (over + 0.2);
+            finalColor = vec4(mix(lit, uFogColor, vGround.z), 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// <see cref="InstancedFragment"/> with the highlight of a material that shines (a sharpness above 0). A software
+    /// GL works out both sides of a branch for every pixel, so shiny instances are drawn apart with this shader and
+    /// the matte ones never pay for it.
+    /// </summary>
+    public const string ShinyFragment = """
+        #version 330
+        in vec3 vLit;
+        in vec3 vAdd;
+        in vec3 vGround;
         in vec3 vWorld;
         in vec3 vNormal;
-        in vec4 vColor;
-        in vec2 vExtra;
-        in float vHeight;
-        in vec4 vLit;
-        in float vFlat;
+        in vec2 vShine;
 
         uniform vec3 uCamPos;
         uniform vec3 uLightDir;
         uniform vec3 uLightColor;
-        uniform vec3 uAmbient;
         uniform vec3 uFogColor;
-        // x: highlight strength (0 turns highlights off).
+        // x: highlight strength.
         uniform vec4 uQuality;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec3 base = vColor.rgb;
-            float low = 1.0 - clamp(vHeight * 0.625, 0.0, 1.0);
-            vec3 lit = vLit.rgb * (1.0 - 0.3 * low * low * vFlat);
-            float k = vExtra.x;
-            if (k > 0.0 && uQuality.x > 0.0)
-            {
-                vec3 n = normalize(vNormal);
-                vec3 l = -uLightDir;
-                vec3 v = normalize(uCamPos - vWorld);
-                float x = max(dot(n, normalize(l + v)), 0.0);
-                float s = x / max(k - k * x + x, 1e-4);
-                lit += uLightColor * (s * uQuality.x * min(1.0, k * (1.0 / 24.0)) * step(0.0, dot(n, l)));
-            }
-            lit = mix(lit, base, clamp(vExtra.y, 0.0, 1.0));
-            lit += uAmbient * vColor.a;
+            float low = 1.0 - clamp(vGround.x, 0.0, 1.0);
+            vec3 lit = vLit * (1.0 - vGround.y * low * low) + vAdd;
+            float k = vShine.x;
+            vec3 n = normalize(vNormal);
+            vec3 l = -uLightDir;
+            vec3 v = normalize(uCamPos - vWorld);
+            float x = max(dot(n, normalize(l + v)), 0.0);
+            float s = x / max(k - k * x + x, 1e-4);
+            lit += uLightColor * (s * uQuality.x * min(1.0, k * (1.0 / 24.0)) * step(0.0, dot(n, l)) * vShine.y);
             vec3 over = max(lit - 0.8, 0.0);
             lit = min(lit, 0.8) + 0.2 * over / (over + 0.2);
-            finalColor = vec4(mix(lit, uFogColor, vLit.a), 1.0);
+            finalColor = vec4(mix(lit, uFogColor, vGround.z), 1.0);
         }
         """;
 

@@ -134,6 +134,33 @@ public class SceneCollectorTests
     }
 
     [Fact]
+    public void Matte_instances_come_before_shiny_ones_each_nearest_first()
+    {
+        // Matte and shiny are drawn with different pixel shaders, so each group must be one run of the list.
+        (string Material, float Z)[] models = { ("steel", 12), ("", 30), ("paint", 4), ("", 8), ("gravel", 20), ("steel", 2) };
+        foreach (var (material, z) in models)
+        {
+            Model(material + z, new Vector3(0, 0, z)).GetComponent<ModelRenderer>()!.Material = material;
+        }
+
+        Collect();
+
+        var boxes = collector.InstancesOf(Shape.Box);
+        Assert.Equal(6, boxes.Count);
+        Assert.Equal(3, boxes.MatteCount);
+        var order = Enumerable.Range(0, boxes.Count).Select(i => (boxes.Items[i].M43, InstanceList.IsShiny(boxes.Items[i]))).ToArray();
+        Assert.Equal(new[] { (8f, false), (20f, false), (30f, false), (2f, true), (4f, true), (12f, true) }, order);
+
+        // The next frame starts again: a list that shrank keeps no shiny instance in its matte part.
+        world.Destroy(world.FindRoot("steel2")!);
+        world.Destroy(world.FindRoot("paint4")!);
+        world.Destroy(world.FindRoot("steel12")!);
+        Collect();
+        Assert.Equal(3, boxes.Count);
+        Assert.Equal(3, boxes.MatteCount);
+    }
+
+    [Fact]
     public void Shadows_are_skipped_when_asked()
     {
         Model("hero", new Vector3(0, 0.5f, 10)).GetComponent<ModelRenderer>()!.CastsBlobShadow = true;
