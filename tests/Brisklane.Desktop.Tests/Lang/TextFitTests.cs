@@ -219,8 +219,9 @@ public sealed class TextFitTests
     }
 
     /// <summary>
-    /// The labels that show one of many texts in turn — a step of the guide, a showroom entry's description, the
-    /// mystery box's prize — hold every one of those texts in every language, not only the one shown at start.
+    /// The labels that show one of many texts in turn — a step of the guide, the save notice's line, a showroom
+    /// entry's description, the mystery box's prize — hold every one of those texts in every language, not only the
+    /// one shown at start.
     /// </summary>
     [Fact]
     public void Every_text_a_label_shows_in_turn_fits_that_label_in_every_language()
@@ -233,6 +234,9 @@ public sealed class TextFitTests
         host.RunFrames(2);
         var hero = Only<Brisklane.Game.Items.PageConstructHero>(world);
         var box = Only<Brisklane.Game.Rewards.PageOpenMysteryBox>(world);
+        var notice = Only<Brisklane.Game.Persist.SaveProblemNotice>(world);
+        string[] noticeLines = [Brisklane.Game.Persist.SaveProblemNotice.StoreLeftAloneKey, Brisklane.Game.Persist.SaveProblemNotice.WriteFailedKey,
+            Brisklane.Game.Persist.SaveProblemNotice.IdentityKey];
         var catalogue = Brisklane.Game.Items.GearCatalog.Current;
         var guide = Modules.panelGameGuide!.Transform.Find("TextGuide")!.GameObject.GetComponent<Label>()!;
         int guideSize = guide.FontSize;
@@ -257,6 +261,13 @@ public sealed class TextFitTests
                     measured++;
                 }
                 guide.FontSize = guideSize;
+                // The save notice's one line, whichever of its three problems it tells.
+                foreach (var key in noticeLines)
+                {
+                    Modules.SetLanguageText(notice.line, key);
+                    Measure(notice.line!, l, layout, measure, faults);
+                    measured++;
+                }
                 foreach (var kind in Enum.GetValues<Brisklane.Game.Items.GearKind>())
                 {
                     for (int i = 0; i < catalogue.Count(kind); i++)
