@@ -243,7 +243,17 @@ internal sealed class Lifecycle
             EnterRunning(b);
             b.Start();
         }
-        pendingStart.RemoveAll(static b => b is null);
+        // Closed up by hand: a predicate here is a delegate made on the first start of the process, in play.
+        int kept = 0;
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var b = pendingStart[i];
+            if (b is not null)
+            {
+                pendingStart[kept++] = b;
+            }
+        }
+        pendingStart.RemoveRange(kept, pendingStart.Count - kept);
     }
 
     public void RunUpdate() => RunPass(Pass.Update);
