@@ -48,6 +48,9 @@ public static partial class Modules
     /// <summary>The loader that fetches the rivals at every return to the menu (on the score service's object).</summary>
     public static LoadListEnemy? loadListEnemy;
 
+    /// <summary>The run's two score indicators; the track steps them after each of its world steps.</summary>
+    public static RivalTracker? rivalTracker;
+
     // ---- the indicators and the result message, set by the scene ----
     public static Image? avatarTop;
     public static Image? flagTop;
@@ -227,6 +230,7 @@ public static partial class Modules
         typeWeekReward = 0;
         weekRewardClaimed = "";
         loadListEnemy = null;
+        rivalTracker = null;
         avatarTop = flagTop = null;
         ownFlag = null;
         resultOnlineBox = null;

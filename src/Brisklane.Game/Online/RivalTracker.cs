@@ -3,7 +3,6 @@ using Brisklane.Engine.Scene;
 using Brisklane.Engine.Services;
 using Brisklane.Engine.Ui;
 using Brisklane.Game.Core;
-using Brisklane.Game.Track;
 
 namespace Brisklane.Game.Online;
 
@@ -35,9 +34,17 @@ public sealed class RivalTracker : Behaviour
 
     private bool started;
 
-    protected override void Awake() => TerrainController.afterWorldStep += Step;
+    // One tracker is stepped: the newest page's. A shared list of listeners would keep every world that ever made a
+    // tracker alive and step each of them.
+    protected override void Awake() => Modules.rivalTracker = this;
 
-    protected override void OnDestroy() => TerrainController.afterWorldStep -= Step;
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Modules.rivalTracker, this))
+        {
+            Modules.rivalTracker = null;
+        }
+    }
 
     /// <summary>The run reset: the world's best is to be passed again, the effect may play at once.</summary>
     public void ResetRun()
@@ -51,7 +58,7 @@ public sealed class RivalTracker : Behaviour
     /// <summary>One step of both indicators.</summary>
     public void Step()
     {
-        // The step is heard by every tracker made (the track's hook is shared); only the one of the scene in play acts.
+        // Only the tracker of the scene in play acts.
         var panel = Modules.panelHighScoreNow;
         if (GameObject.IsAbsent(panel) || panel!.World != World || IsDestroyed)
         {

@@ -61,9 +61,6 @@ public sealed class TerrainController : Behaviour
     public bool checkFakeWaterBefore;
     public bool changeScoreTop;
 
-    /// <summary>Rival and top-score checks after the world step; nothing listens yet.</summary>
-    public static Action? afterWorldStep;
-
     /// <summary>Resets the camera's height fog for the new scene's fog offsets (true at a run reset).</summary>
     public static Action<bool>? fogReset;
 
@@ -311,7 +308,7 @@ public sealed class TerrainController : Behaviour
         Goals.TaskData.ReportScore(inc);
         PraiseTexts(inc);
         WriteHudScore();
-        afterWorldStep?.Invoke();
+        Modules.rivalTracker?.Step();
     }
 
     /// <summary>

@@ -136,6 +136,29 @@ public sealed class LeagueAndRivalTests
         return tracker;
     }
 
+    [Fact]
+    public void A_world_that_is_done_with_is_not_kept_alive_or_stepped_by_its_tracker()
+    {
+        var first = MakeTrackerAndLeave();
+        using var f = new OnlineFixture();
+        var tracker = Indicators(f);
+        Assert.Same(tracker, Modules.rivalTracker);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(first.IsAlive, "the world of an earlier page is still reachable after it was left");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MakeTrackerAndLeave()
+    {
+        using var f = new OnlineFixture();
+        Indicators(f);
+        return new WeakReference(f.World);
+    }
+
     private static string Rows(params int[] weekScores) =>
         string.Concat(weekScores.Select((s, i) => $"R{i};http://p/{i}.png;{s};{s};52;100;{i};0;VN\n"));
 
