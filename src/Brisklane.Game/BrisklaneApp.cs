@@ -92,7 +92,10 @@ public sealed class BrisklaneApp : IGameApp
             var track = Content.ContentLoader.LoadTrack(Options.ContentDir ?? Content.ContentLocator.FindContentDirectory());
             // With a score service given, the track comes from its segment bundle, cached in the data directory.
             var cache = Options.ServerUrl != null && Options.DataDir != null ? new Content.BundleCache(Options.DataDir) : null;
-            world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track, PlayScene, Content.ShippedNodeKinds.Decorate, cache));
+            // A window builds the pool as fast as its frames allow; a headless run, whose frames are not real time,
+            // one instance per frame.
+            double poolSlice = Options.Headless ? 0 : Track.CreatePoolTerrains.WindowSliceMs;
+            world.RegisterScene(LoadingScene.Name, w => LoadingScene.Build(w, track, PlayScene, Content.ShippedNodeKinds.Decorate, cache, poolSlice));
             first = LoadingScene.Name;
         }
         if (Options.ShowBootCard)

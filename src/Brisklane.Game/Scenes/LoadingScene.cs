@@ -8,15 +8,19 @@ using Brisklane.Game.Track;
 namespace Brisklane.Game.Scenes;
 
 /// <summary>
-/// The loading screen: the segment pool (kept for the life of the app) fills one instance per physics step
+/// The loading screen: the segment pool (kept for the life of the app) fills a few instances per frame
 /// while a progress ring and its percentage count up; then the play scene opens.
 /// </summary>
 public static class LoadingScene
 {
     public const string Name = "Loading";
 
-    /// <summary>Builds the screen; with <paramref name="bundleCache"/> the track comes from the score service's bundle (online mode), else the shipped one.</summary>
-    public static void Build(World world, TrackContent content, string nextScene, Action<GameObject, TemplateNode>? decorate, BundleCache? bundleCache = null)
+    /// <summary>
+    /// Builds the screen; with <paramref name="bundleCache"/> the track comes from the score service's bundle (online
+    /// mode), else the shipped one. <paramref name="poolSliceMs"/> is how much of each frame the pool may spend
+    /// building (<see cref="CreatePoolTerrains.buildSliceMs"/>; 0: one instance per frame).
+    /// </summary>
+    public static void Build(World world, TrackContent content, string nextScene, Action<GameObject, TemplateNode>? decorate, BundleCache? bundleCache = null, double poolSliceMs = 0)
     {
         world.MainCamera = null;
         var poolObject = world.CreateObject("PoolTerrains");
@@ -25,6 +29,7 @@ public static class LoadingScene
         pool.Setup(content);
         pool.useLocalAsset = bundleCache == null;
         pool.bundleCache = bundleCache;
+        pool.buildSliceMs = poolSliceMs;
         // The flight trail and pickup effects live with the segment pool for the life of the app.
         Items.HighItemsController.Create(world);
 

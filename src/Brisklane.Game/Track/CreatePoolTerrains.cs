@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Timing;
 using Brisklane.Game.Content;
@@ -9,8 +10,9 @@ namespace Brisklane.Game.Track;
 /// <summary>
 /// The segment pool: one inactive instance per code occurrence of every scene, built once at loading time from the
 /// shipped templates and kept for the life of the app (its object is kept across scene loads). Nothing on the track
-/// is created or destroyed during play. Building goes one instance per physics step so the loading screen can show
-/// its progress; <see cref="BuildAll"/> builds at once (tests, headless start).
+/// is created or destroyed during play. Building goes a few instances per frame, as many as fit in
+/// <see cref="buildSliceMs"/>, so the loading screen keeps animating and shows its progress; <see cref="BuildAll"/>
+/// builds at once (tests, headless start).
 /// In online mode the templates come from the score service's segment bundle: its version is asked first, a cached
 /// bundle is used while that version is the one last installed ("AssetVersion"), else the bundle is downloaded,
 /// verified whole and cached. When the version cannot be had, or the bundle cannot be fetched or is refused, the
@@ -83,7 +85,20 @@ public sealed class CreatePoolTerrains : Behaviour
     /// <summary>Number of instances created since start (tests check none are made after the pool is built).</summary>
     public static int InstancesCreated { get; private set; }
 
-    /// <summary>Takes the content and prepares the lists; the instances follow in the physics steps (or <see cref="BuildAll"/>).</summary>
+    /// <summary>
+    /// Real milliseconds of each frame the pool may spend building while the loading screen shows; at least one
+    /// instance is built every frame, and one that would likely overrun the slice waits for the next frame. 0 builds
+    /// one instance per frame, which a headless run keeps: its frames are not real time, so its pace must not depend
+    /// on the machine's speed. Only the pace depends on the clock: the instances and their order are always the same.
+    /// </summary>
+    public double buildSliceMs;
+
+    /// <summary>The slice a window gives the pool: with the loading screen's own drawing the frame stays well inside 1/60 s.</summary>
+    public const double WindowSliceMs = 8;
+
+    private double lastBuildMs;
+
+    /// <summary>Takes the content and prepares the lists; the instances follow frame by frame (or <see cref="BuildAll"/>).</summary>
     public void Setup(TrackContent track)
     {
         content = track;
@@ -272,12 +287,23 @@ public sealed class CreatePoolTerrains : Behaviour
 
     public int GetIndexLoad() => indexLoad;
 
-    // One instance per physics step keeps the loading screen animating while the pool fills.
-    protected override void FixedUpdate()
+    // A slice of each frame keeps the loading screen animating while the pool fills.
+    protected override void Update()
     {
-        if (mesStart && content != null && !IsDone)
+        if (!mesStart || content == null || IsDone)
         {
+            return;
+        }
+        long start = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            long before = Stopwatch.GetTimestamp();
             BuildNext();
+            lastBuildMs = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            if (IsDone || Stopwatch.GetElapsedTime(start).TotalMilliseconds + lastBuildMs > buildSliceMs)
+            {
+                return;
+            }
         }
     }
 

@@ -55,7 +55,7 @@ public class LoadingScreenTests
         var pool = Modules.poolTerrains!;
         Assert.True(pool.IsDone);
         Assert.False(pool.IsDestroyed);
-        // One instance per physics step: the progress climbs through many values rather than jumping to the end.
+        // A headless run builds one instance per frame: the progress climbs through many values rather than jumping to the end.
         Assert.True(progress.Distinct().Count() > 20);
         Assert.Equal("Installing (100%)", labels[^1]);
         Assert.StartsWith("Installing (", labels[0]);
@@ -64,6 +64,36 @@ public class LoadingScreenTests
         Assert.Equal(created, CreatePoolTerrains.InstancesCreated);
         Assert.NotNull(Modules.terrainController);
         Assert.Equal(4, Modules.terrainController!.listShowTerrain.Count);
+        Modules.RestoreStartValues();
+    }
+
+    [Theory]
+    // No slice: one instance a frame, whatever the machine's speed.
+    [InlineData(0.0, false)]
+    // A slice far longer than the whole pool takes: every instance in the first frame.
+    [InlineData(600_000.0, true)]
+    public void The_pool_builds_as_many_instances_a_frame_as_its_slice_holds(double sliceMs, bool inOneFrame)
+    {
+        var world = new World(1) { Services = EngineServices.ForTests() };
+        var pool = world.CreateObject("PoolTerrains").AddComponent<CreatePoolTerrains>();
+        pool.Setup(ContentLoader.LoadTrack(ContentLocator.FindContentDirectory()));
+        pool.buildSliceMs = sliceMs;
+        var host = new HeadlessHost(world);
+        host.RunFrames(2);
+        Assert.Equal(0f, pool.Progress);
+
+        pool.StartLoading();
+        var progress = new List<float>();
+        while (!pool.IsDone && progress.Count < 1000)
+        {
+            host.RunFrames(1);
+            progress.Add(pool.Progress);
+        }
+
+        Assert.True(pool.IsDone);
+        int total = pool.listUseTerrain.Sum(l => l.listTerrain.Count);
+        Assert.Equal(inOneFrame ? 1 : total, progress.Count);
+        Assert.Equal(pool.listSceneTerrain.Sum(l => l.listTerrain.Count), total);
         Modules.RestoreStartValues();
     }
 }
