@@ -40,6 +40,7 @@ public abstract class SqlScoreStore : IScoreStore
 
     private readonly CancellationTokenSource stopping = new();
     private Task? writer;
+    private ManualResetEventSlim? wake;
     private Task? upkeep;
 
     protected abstract DbConnection CreateConnection();
@@ -49,6 +50,12 @@ public abstract class SqlScoreStore : IScoreStore
     /// wait on each other in a circle.
     /// </summary>
     protected virtual int Writers => 1;
+
+    /// <summary>
+    /// Whether a write is done on the calling thread (a database in this process), so each writer gets a thread of
+    /// its own instead of holding one of the pool's, and wakes the moment a post comes, not when the pool gets to it.
+    /// </summary>
+    protected virtual bool WritesOnOwnThread => false;
 
     /// <summary>The schema steps in order; step i brings the schema to version i + 1.</summary>
     protected abstract IReadOnlyList<string[]> MigrationSteps { get; }
@@ -95,7 +102,7 @@ public abstract class SqlScoreStore : IScoreStore
         }
 
         await transaction.CommitAsync(token).ConfigureAwait(false);
-        writer ??= Task.WhenAll(Enumerable.Range(0, Writers).Select(_ => Task.Run(WriteLoopAsync)));
+        writer ??= WritesOnOwnThread ? StartWriterThreads() : Task.WhenAll(Enumerable.Range(0, Writers).Select(_ => Task.Run(WriteLoopAsync)));
         upkeep ??= Task.Run(() => UpkeepAsync(stopping.Token));
     }
 
@@ -108,6 +115,7 @@ public abstract class SqlScoreStore : IScoreStore
 
         var pending = new PendingPost(post, weekKey);
         await posts.Writer.WriteAsync(pending, token).ConfigureAwait(false);
+        wake?.Set();
         await pending.Done.Task.WaitAsync(token).ConfigureAwait(false);
     }
 
@@ -251,6 +259,7 @@ public abstract class SqlScoreStore : IScoreStore
     public virtual async ValueTask DisposeAsync()
     {
         posts.Writer.TryComplete();
+        wake?.Set();
         if (writer is not null)
         {
             await writer.ConfigureAwait(false);
@@ -270,7 +279,31 @@ public abstract class SqlScoreStore : IScoreStore
         }
 
         stopping.Dispose();
+        wake?.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    private Task StartWriterThreads()
+    {
+        wake = new ManualResetEventSlim(false);
+        return Task.WhenAll(Enumerable.Range(0, Writers).Select(i =>
+        {
+            var ended = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            new Thread(() =>
+            {
+                try
+                {
+                    WriteLoop();
+                    ended.SetResult();
+                }
+                catch (Exception e)
+                {
+                    ended.SetException(e);
+                }
+            })
+            { IsBackground = true, Name = "score writer " + i }.Start();
+            return ended.Task;
+        }));
     }
 
     /// <summary>An open connection for one piece of work; by default a new one whose commands end with it.</summary>
@@ -357,34 +390,73 @@ public abstract class SqlScoreStore : IScoreStore
         var reader = posts.Reader;
         while (await reader.WaitToReadAsync().ConfigureAwait(false))
         {
-            batch.Clear();
-            while (batch.Count < MaxBatch && reader.TryRead(out var next))
+            Take(reader, batch);
+            await WriteAndAnswerAsync(batch).ConfigureAwait(false);
+        }
+    }
+
+    // A writer with a thread of its own sleeps on the wake event while no post waits: set after every post, reset
+    // before the last look at the queue, so a post that comes between the two is never missed.
+    private void WriteLoop()
+    {
+        var batch = new List<PendingPost>(MaxBatch);
+        var reader = posts.Reader;
+        while (true)
+        {
+            if (!reader.TryPeek(out _))
             {
-                batch.Add(next);
+                wake!.Reset();
+                if (!reader.TryPeek(out _))
+                {
+                    if (reader.Completion.IsCompleted)
+                    {
+                        return;
+                    }
+
+                    wake.Wait();
+                    continue;
+                }
             }
 
-            // One order for every writer's batches, on every node, so no two wait on each other's rows in a circle.
-            batch.Sort(static (a, b) => string.CompareOrdinal(a.Post.DeviceId, b.Post.DeviceId));
-            try
+            Take(reader, batch);
+            WriteAndAnswerAsync(batch).GetAwaiter().GetResult();
+        }
+    }
+
+    // Every post waiting at this moment, up to a batch, in one order for every writer's batches on every node, so
+    // no two writers wait on each other's rows in a circle.
+    private static void Take(ChannelReader<PendingPost> reader, List<PendingPost> batch)
+    {
+        batch.Clear();
+        while (batch.Count < MaxBatch && reader.TryRead(out var next))
+        {
+            batch.Add(next);
+        }
+
+        batch.Sort(static (a, b) => string.CompareOrdinal(a.Post.DeviceId, b.Post.DeviceId));
+    }
+
+    private async Task WriteAndAnswerAsync(List<PendingPost> batch)
+    {
+        try
+        {
+            await WriteAsync(batch).ConfigureAwait(false);
+            foreach (var pending in batch)
             {
-                await WriteAsync(batch).ConfigureAwait(false);
-                foreach (var pending in batch)
-                {
-                    pending.Done.TrySetResult();
-                }
+                pending.Done.TrySetResult();
             }
-            catch (Exception) when (batch.Count > 1)
+        }
+        catch (Exception) when (batch.Count > 1)
+        {
+            // Keep one bad post from failing its neighbours: write them one by one.
+            foreach (var pending in batch)
             {
-                // Keep one bad post from failing its neighbours: write them one by one.
-                foreach (var pending in batch)
-                {
-                    await WriteOneAsync(pending).ConfigureAwait(false);
-                }
+                await WriteOneAsync(pending).ConfigureAwait(false);
             }
-            catch (Exception e)
-            {
-                batch[0].Done.TrySetException(e);
-            }
+        }
+        catch (Exception e)
+        {
+            batch[0].Done.TrySetException(e);
         }
     }
 

@@ -95,6 +95,9 @@ public sealed class SqliteScoreStore : SqlScoreStore
         writing.Dispose();
     }
 
+    /// <summary>SQLite works on the calling thread.</summary>
+    protected override bool WritesOnOwnThread => true;
+
     private protected override async Task WriteAsync(IReadOnlyList<PendingPost> batch)
     {
         await writing.WaitAsync().ConfigureAwait(false);
