@@ -66,36 +66,44 @@ internal sealed class GoalShotPlan(ShotWindow window, string outDir, TextWriter 
         output.WriteLine($"tasks done {TaskData.tasksCompleted}, letters {string.Concat(Modules.listTextColect)}, mission {Modules.runItemMissions}/{Modules.totalItemMissions}");
     }
 
-    /// <summary>The next letter of the word stands shown ahead, in the hero's lane or the next, near enough to read, while he runs on the ground.</summary>
+    /// <summary>
+    /// The next letter of the word stands shown a few metres ahead in the lane beside the hero's (in his own the hero
+    /// stands in front of it), while he runs on the ground. Letters stand in lines of diamonds, so the diamond before
+    /// one hides a little of its foot, as in any run.
+    /// </summary>
     private bool LetterAhead()
     {
-        var items = new List<ItemInformation>();
+        items.Clear();
         foreach (var root in World.Roots)
         {
             root.GetComponentsInChildren(items);
         }
         var hero = Modules.mainCharacter;
-        if (Modules.useRocket || Modules.useCable || Modules.useJetBall || Modules.useJumper || Modules.statusGame != StatusGame.play
+        if (hero == null || Modules.useRocket || Modules.useCable || Modules.useJetBall || Modules.useJumper || Modules.statusGame != StatusGame.play
             || Modules.IsShown(TaskData.messages?.messageBox) || Modules.IsShown(TaskData.messages?.remindBox)
             || Modules.listTextColect.Count >= Modules.listTextRequire.Count)
         {
             return false;
         }
+        var at = hero.Transform.Position;
         string next = Modules.listTextRequire[Modules.listTextColect.Count];
         foreach (var item in items)
         {
-            if (item.typeItem != TypeItems.challenge || item.valueText != next || !item.startNow || !item.GameObject.ActiveInHierarchy || hero == null)
+            if (item.typeItem != TypeItems.challenge || item.valueText != next || !item.startNow || !item.GameObject.ActiveInHierarchy)
             {
                 continue;
             }
             var p = item.Transform.Position;
-            if (p.Z > 11f && p.Z < 22f && MathF.Abs(p.X - hero.Transform.Position.X) < 6f)
+            float aside = MathF.Abs(p.X - at.X);
+            if (p.Z > 4f && p.Z < 8f && aside > 3f && aside < 6f)
             {
                 return true;
             }
         }
         return false;
     }
+
+    private readonly List<ItemInformation> items = new();
 
     private void Shoot(string name) => window.Shoot(outDir, $"screenshot-{name}.png", output);
 }

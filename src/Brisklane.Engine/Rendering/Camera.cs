@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brisklane.Engine.Scene;
 
 namespace Brisklane.Engine.Rendering;
@@ -23,4 +24,21 @@ public sealed class Camera : Component
     public float SkyRotation { get; set; }
 
     public bool Enabled { get; set; } = true;
+
+    /// <summary>
+    /// Where a world point appears on a screen of <paramref name="width"/> × <paramref name="height"/> pixels as
+    /// this camera sees it (the world's bend left aside): x from the left edge, y up from the bottom edge, and z its
+    /// depth along the view, zero or less for a point behind the camera (whose x and y then mean nothing).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 point, float width, float height)
+    {
+        var local = Vector3.Transform(point - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        if (local.Z <= 0f || width <= 0f || height <= 0f)
+        {
+            return new Vector3(width * 0.5f, height * 0.5f, local.Z);
+        }
+        float halfY = MathF.Tan(FieldOfView * MathF.PI / 360f) * local.Z;
+        float halfX = halfY * (width / height);
+        return new Vector3((0.5f + (0.5f * local.X / halfX)) * width, (0.5f + (0.5f * local.Y / halfY)) * height, local.Z);
+    }
 }

@@ -15,6 +15,13 @@ public static class LetterModels
     /// <summary>Edge of one block of a letter, in metres.</summary>
     public const float Block = 0.19f;
 
+    /// <summary>
+    /// How far a letter stands above its pickup, metres. Letters stand in lines of diamonds; at the diamonds' height
+    /// the diamond before a letter, seen from the run camera, covered its lower rows (a U read as two bars). Raised
+    /// by this much, that diamond passes under the letter's foot.
+    /// </summary>
+    public const float Lift = 0.7f;
+
     public static readonly Color LetterColour = new(1f, 0.92f, 0.2f);
     public static readonly Color DiscColour = new(0.12f, 0.2f, 0.55f);
     public static readonly Color RimColour = new(0.95f, 0.95f, 1f);
@@ -75,7 +82,7 @@ public static class LetterModels
                 {
                     if (rows[r][c] == '#')
                     {
-                        var at = new Vector3((c - 2) * Block, (3 - r) * Block, -0.14f);
+                        var at = new Vector3((c - 2) * Block, Lift + ((3 - r) * Block), -0.14f);
                         Part(model, "Block", at, Vector3.Zero, new Vector3(Block * 0.92f, Block * 0.92f, 0.16f), LetterColour, true);
                     }
                 }
@@ -131,8 +138,8 @@ public static class LetterModels
 
     private static void Disc(GameObject model)
     {
-        Part(model, "Rim", Vector3.Zero, new Vector3(90f, 0f, 0f), new Vector3(1.75f, 0.08f, 1.75f), RimColour, false, Shape.Cylinder);
-        Part(model, "Disc", new Vector3(0f, 0f, -0.02f), new Vector3(90f, 0f, 0f), new Vector3(1.6f, 0.1f, 1.6f), DiscColour, false, Shape.Cylinder);
+        Part(model, "Rim", new Vector3(0f, Lift, 0f), new Vector3(90f, 0f, 0f), new Vector3(1.75f, 0.08f, 1.75f), RimColour, false, Shape.Cylinder);
+        Part(model, "Disc", new Vector3(0f, Lift, -0.02f), new Vector3(90f, 0f, 0f), new Vector3(1.6f, 0.1f, 1.6f), DiscColour, false, Shape.Cylinder);
     }
 
     private static void Part(GameObject model, string name, Vector3 at, Vector3 angles, Vector3 size, Color colour, bool unlit, Shape shape = Shape.Box)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Ui;
 using Brisklane.Game.Core;
@@ -6,7 +7,9 @@ namespace Brisklane.Game.Goals;
 
 /// <summary>
 /// The run screen's task messages: "Task complete" with the task's text when one is done, and a reminder of the
-/// first open task of the page a few seconds after the run starts and after each message.
+/// first open task of the page a few seconds after the run starts and after each message. The boxes stand under the
+/// score; while the hero is up there on the screen (a high jump, a flight) they make way for him at the foot of the
+/// screen, where he never is then, and go back up once he is clear of their place.
 /// </summary>
 public sealed class MessageTaskController : Behaviour, Lang.ILanguagePage
 {
@@ -24,6 +27,23 @@ public sealed class MessageTaskController : Behaviour, Lang.ILanguagePage
     /// <summary>Game time at which each box hides.</summary>
     public float hideMessageAt;
     public float hideRemindAt;
+
+    /// <summary>The boxes' centres: below the top of the run screen, and above its bottom while the hero is up there (canvas units).</summary>
+    public const float TopCentre = -268f;
+    public const float LowCentre = 100f;
+
+    /// <summary>Half the height of the taller box, the message, canvas units.</summary>
+    public const float HalfHeight = 52f;
+
+    /// <summary>How far above his feet the hero reaches at most, arms raised in a jump, metres.</summary>
+    public const float HeroReach = 2.7f;
+
+    /// <summary>Room kept between the hero and the top place before the boxes move down, and before they come back, canvas units.</summary>
+    public const float MoveDownMargin = 10f;
+    public const float MoveBackMargin = 40f;
+
+    /// <summary>The boxes stand at the foot of the screen, out of the hero's way.</summary>
+    public bool placedLow;
 
     /// <summary>The task the message shows now; −1 none yet.</summary>
     public int shownTask = -1;
@@ -115,6 +135,73 @@ public sealed class MessageTaskController : Behaviour, Lang.ILanguagePage
         CancelInvoke(nameof(ShowRemid));
         Modules.SetShown(messageBox, false);
         Modules.SetShown(remindBox, false);
+    }
+
+    /// <summary>After the camera has moved: the boxes shown keep out of the hero's way.</summary>
+    protected override void LateUpdate()
+    {
+        if (!Modules.IsShown(messageBox) && !Modules.IsShown(remindBox))
+        {
+            return;
+        }
+        float? heroTop = HeroTopFromScreenTop();
+        if (heroTop is not { } top)
+        {
+            return;
+        }
+        // The top place spans from its upper edge down to its lower one, measured from the top of the screen.
+        float placeBottom = -TopCentre + HalfHeight;
+        bool low = placedLow ? top < placeBottom + MoveBackMargin : top < placeBottom + MoveDownMargin;
+        if (low != placedLow)
+        {
+            Place(low);
+        }
+    }
+
+    /// <summary>Puts both boxes at their top place or at the foot of the screen.</summary>
+    public void Place(bool low)
+    {
+        placedLow = low;
+        var anchor = new Vector2(0.5f, low ? 0f : 1f);
+        var at = new Vector2(0f, low ? LowCentre : TopCentre);
+        PlaceBox(messageBox, anchor, at);
+        PlaceBox(remindBox, anchor, at);
+    }
+
+    private static void PlaceBox(GameObject? box, Vector2 anchor, Vector2 at)
+    {
+        var rect = box?.GetComponent<UiRect>();
+        if (rect != null)
+        {
+            rect.AnchorMin = rect.AnchorMax = anchor;
+            rect.AnchoredPosition = at;
+        }
+    }
+
+    /// <summary>
+    /// How far below the top of the screen the highest point of the hero stands, in canvas units (negative above
+    /// it); null with no hero, camera or canvas, or with the hero behind the camera.
+    /// </summary>
+    public float? HeroTopFromScreenTop()
+    {
+        var hero = Modules.mainCharacter;
+        var cam = World.MainCamera;
+        var canvas = messageBox?.GetComponent<UiRect>()?.Canvas;
+        if (GameObject.IsAbsent(hero) || cam == null || cam.IsDestroyed || canvas == null)
+        {
+            return null;
+        }
+        float w = World.Input.ScreenWidth;
+        float h = World.Input.ScreenHeight;
+        var feet = hero!.Transform.Position;
+        var a = cam.WorldToScreenPoint(feet, w, h);
+        var b = cam.WorldToScreenPoint(feet + new Vector3(0f, HeroReach, 0f), w, h);
+        if (a.Z <= 0f || b.Z <= 0f)
+        {
+            return null;
+        }
+        float scale = canvas.ScaleFactor;
+        return scale > 0f ? (h - MathF.Max(a.Y, b.Y)) / scale : null;
     }
 
     protected override void Update()

@@ -122,12 +122,13 @@ public static class GoalsUiBuilder
         Modules.panelChallenge = panel.GameObject;
     }
 
-    /// <summary>"Task complete" with the task's text, and the reminder of the next open task, under the score.</summary>
+    /// <summary>"Task complete" with the task's text, and the reminder of the next open task, under the score (or at the foot of the screen while the hero is up there).</summary>
     private static void BuildTaskMessages(World world, Transform play)
     {
         var holder = UiBuild.Stretch(world, "MessageTaskController", play);
         var controller = holder.AddComponent<MessageTaskController>();
-        var message = UiBuild.Panel(world, "MessageTask", holder.Transform, new Vector2(0.5f, 1f), new Vector2(420f, 104f), new Vector2(0f, -268f),
+        var message = UiBuild.Panel(world, "MessageTask", holder.Transform, new Vector2(0.5f, 1f), new Vector2(420f, 2f * MessageTaskController.HalfHeight),
+            new Vector2(0f, MessageTaskController.TopCentre),
             new Color(0.12f, 0.5f, 0.25f, 0.92f));
         message.BlocksPointer = false;
         message.Sprite = "panel";
@@ -139,7 +140,7 @@ public static class GoalsUiBuilder
         controller.textDetails = UiBuild.Text(world, "TextDetails", message.Transform, new Vector2(0.5f, 0f), new Vector2(400f, 56f), new Vector2(0f, 32f), "", 22);
         controller.textDetails.Wrap = true;
         message.GameObject.SetActive(false);
-        var remind = UiBuild.Panel(world, "RemindTask", holder.Transform, new Vector2(0.5f, 1f), new Vector2(400f, 56f), new Vector2(0f, -262f),
+        var remind = UiBuild.Panel(world, "RemindTask", holder.Transform, new Vector2(0.5f, 1f), new Vector2(400f, 56f), new Vector2(0f, MessageTaskController.TopCentre),
             new Color(0.06f, 0.1f, 0.2f, 0.8f));
         remind.BlocksPointer = false;
         controller.remindBox = remind.GameObject;
