@@ -3,6 +3,7 @@ using Brisklane.Engine.Input;
 using Brisklane.Engine.Scene;
 using Brisklane.Engine.Ui;
 using Brisklane.Game.Core;
+using Brisklane.Game.Items;
 using Brisklane.Game.Look;
 using Brisklane.Game.Run;
 using Brisklane.Game.Track;
@@ -38,7 +39,7 @@ internal sealed class LookShotPlan(ShotWindow window, string outDir, TextWriter 
         Bonus();
     }
 
-    /// <summary>A first run: the guide's first instruction, its four moves, then the stretch right after it.</summary>
+    /// <summary>A first run: the guide's first instruction, its four moves, its later steps, then the stretch right after it.</summary>
     private void Guide()
     {
         Tap();
@@ -54,13 +55,37 @@ internal sealed class LookShotPlan(ShotWindow window, string outDir, TextWriter 
             window.RunUntil(() => Modules.stepGuide > wanted, 4);
             window.Frames(40);
         }
-        Expect(Modules.gameGuide != "YES", "the end of the first-run guide");
+        // The guide goes on past the swipes (the drone to catch, the board, a head start when one is owned): the
+        // autopilot reads its texts and does what they ask; the player goes under the drone when it hovers over
+        // another lane, for the autopilot jumps only when the guide's arrow says a jump catches it.
+        Autopilot.Attach(World, acceptRevives: false);
+        double lastStep = 0;
+        Expect(window.RunUntil(() =>
+        {
+            if (Modules.stepGuide == CallFlyCam.GuideCatchStep && window.Seconds - lastStep > 0.8 && TowardDrone() is var key && key != Key.None)
+            {
+                World.Input.TapKey(key);
+                lastStep = window.Seconds;
+            }
+            return Modules.gameGuide != "YES";
+        }, 120), $"the end of the first-run guide (at step {Modules.stepGuide})");
         window.Frames(120);
         Shoot("after-guide");
-        Autopilot.Attach(World, acceptRevives: false);
     }
 
     private static bool GuideWaitsFor(int step) => Modules.stepGuide == step;
+
+    /// <summary>A step toward the drone's lane when it hovers over another one than the hero's.</summary>
+    private Key TowardDrone()
+    {
+        var drone = Modules.flyCamNow;
+        if (drone == null || drone.IsDestroyed)
+        {
+            return Key.None;
+        }
+        float dx = drone.Transform.Position.X - Hero.Transform.Position.X;
+        return dx > 2.5f ? Key.Right : dx < -2.5f ? Key.Left : Key.None;
+    }
 
     /// <summary>A few frames after a diamond is taken, while its flash is at its largest.</summary>
     private void DiamondLine()

@@ -131,7 +131,8 @@ public sealed partial class HeroController
     /// <summary>
     /// A crash the board takes instead of the hero: sparks and a crack, everything in front within
     /// <see cref="Modules.rangeReborn"/> × speed cleared (markers stay), the board ends once he is on the ground, the
-    /// chaser falls back. With <paramref name="resetLane"/> the hero is put on the middle lane.
+    /// chaser falls back. With <paramref name="resetLane"/> the hero is put on the middle lane, and a bounce under way
+    /// ends there: the world, stood still for it, runs on (nothing else would start it again).
     /// </summary>
     public void RebornSkis(bool resetLane)
     {
@@ -149,6 +150,8 @@ public sealed partial class HeroController
             var p = Transform.Position;
             Transform.Position = new Vector3(0f, p.Y, 0f);
             oldPointBefore = Transform.Position;
+            stumbleSide = false;
+            RemoveSpeedSlow();
         }
     }
 

@@ -49,6 +49,27 @@ public sealed class BoardTests
     }
 
     [Fact]
+    public void A_crash_the_board_takes_in_the_middle_of_a_bounce_lets_the_world_run_on()
+    {
+        using var w = new CrashWorld();
+        Modules.containMesItems = w.F.World.CreateObject("containMesItems");
+        Modules.totalSkis = 3;
+        w.Hero.UseSkis();
+        // A step left into the side of a train: the hero bounces back and the world stands still meanwhile.
+        w.Obstacle("GroundTrain", TypeBarrier.normal, TypeFalling.back, -5f, 0f, new Vector3(3.2f, 4.2f, 14f), 0f, 2.1f);
+        w.F.Key(Key.Left);
+        Assert.True(w.F.RunUntil(() => w.Hero.mesStartBack, 30), "no bounce");
+        Assert.Equal(0f, Modules.speedAddMoreUse);
+
+        // A second hit before the bounce is over: the board takes it and puts the hero on the middle lane.
+        w.Hero.RebornSkis(true);
+        w.F.Frames(30);
+
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(1f, Modules.speedAddMoreUse);
+    }
+
+    [Fact]
     public void A_board_whose_time_runs_out_in_the_air_waits_for_the_landing()
     {
         using var w = new PowerUpWorld();
