@@ -183,7 +183,7 @@ internal sealed class GameSession : IDisposable
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>The report of the run so far.</summary>
-    public RunReport MakeReport(string mode, (double Mean, double P99)? renderMs = null, Exception? error = null, StartupTimes? startup = null, Rendering.FrameBudget? budget = null, int? skyRedraws = null)
+    public RunReport MakeReport(string mode, (double Mean, double P99)? renderMs = null, Exception? error = null, StartupTimes? startup = null, Rendering.FrameBudget? budget = null, int? skyRedraws = null, MemoryWatch? memory = null)
     {
         var game = new Dictionary<string, object?>(StringComparer.Ordinal);
         if (error == null)
@@ -221,6 +221,7 @@ internal sealed class GameSession : IDisposable
             RenderMs = renderMs,
             Startup = startup,
             SkyRedraws = skyRedraws,
+            MemoryByMinute = memory?.Samples.ToArray(),
             RenderLevelSeconds = budget == null ? null : [budget.SecondsAt(0), budget.SecondsAt(1), budget.SecondsAt(2), budget.SecondsAt(3)],
             Error = error == null ? null : $"{error.GetType().Name}: {error.Message}",
             Game = game,

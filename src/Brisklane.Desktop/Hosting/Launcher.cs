@@ -106,7 +106,7 @@ internal static class Launcher
             {
                 var run = WindowedRunner.Run(session, options, startup);
                 error = run.Error;
-                report = session.MakeReport("window", run.RenderMs, error, startup, run.Budget, run.SkyRedraws);
+                report = session.MakeReport("window", run.RenderMs, error, startup, run.Budget, run.SkyRedraws, run.Memory);
                 reminders?.ScheduleAtClose(Game.Core.Modules.remindersOn == 1, Game.Core.Modules.ReminderTitle, Game.Core.Modules.ReminderText);
             }
         }

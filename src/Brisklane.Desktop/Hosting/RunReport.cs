@@ -49,6 +49,9 @@ internal sealed class RunReport
     /// <summary>Frames whose sky was drawn again rather than copied from the frame before; null headless.</summary>
     public int? SkyRedraws { get; init; }
 
+    /// <summary>The process's memory at each whole minute of real time; null headless.</summary>
+    public IReadOnlyList<MemorySample>? MemoryByMinute { get; init; }
+
     /// <summary>How long the start took, step by step; null when it was not measured.</summary>
     public StartupTimes? Startup { get; init; }
 
@@ -60,7 +63,7 @@ internal sealed class RunReport
 
     private static readonly HashSet<string> HostNames = new(StringComparer.Ordinal)
     {
-        "frames", "simulatedSeconds", "realSeconds", "frameMs", "playFrameMs", "allocatedBytesPerFrame", "allocatingFrames", "windowAllocatedBytesPerFrame", "gcCounts", "seed", "mode", "renderMs", "renderLevelSeconds", "skyRedraws", "startupMs", "error",
+        "frames", "simulatedSeconds", "realSeconds", "frameMs", "playFrameMs", "allocatedBytesPerFrame", "allocatingFrames", "windowAllocatedBytesPerFrame", "gcCounts", "seed", "mode", "renderMs", "renderLevelSeconds", "skyRedraws", "startupMs", "error", "memoryByMinute",
     };
 
     public void WriteTo(Stream stream)
@@ -119,6 +122,27 @@ internal sealed class RunReport
         w.WriteNumber("gen1", Gen1);
         w.WriteNumber("gen2", Gen2);
         w.WriteEndObject();
+        if (MemoryByMinute is { } memory)
+        {
+            const double Mb = 1024 * 1024;
+            w.WriteStartArray("memoryByMinute");
+            foreach (var m in memory)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("minute", m.Minute);
+                w.WriteNumber("residentMb", Round(m.ResidentBytes / Mb, 1));
+                if (m.AnonymousBytes is long anonymous)
+                {
+                    w.WriteNumber("anonymousMb", Round(anonymous / Mb, 1));
+                }
+                w.WriteNumber("managedMb", Round(m.ManagedBytes / Mb, 1));
+                w.WriteNumber("committedMb", Round(m.CommittedBytes / Mb, 1));
+                w.WriteNumber("compiledMethods", m.CompiledMethods);
+                w.WriteNumber("youngCollections", m.YoungCollections);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+        }
         if (Error != null)
         {
             w.WriteString("error", Error);

@@ -19,7 +19,7 @@ internal static class WindowedRunner
     public const string Title = "Brisklane";
 
     /// <summary>What the window run leaves for the report.</summary>
-    public readonly record struct Outcome(Exception? Error, (double Mean, double P99)? RenderMs, FrameBudget? Budget = null, int SkyRedraws = 0);
+    public readonly record struct Outcome(Exception? Error, (double Mean, double P99)? RenderMs, FrameBudget? Budget = null, int SkyRedraws = 0, MemoryWatch? Memory = null);
 
     /// <summary>Opens the window (the caller has checked that a display exists), runs, closes.</summary>
     public static Outcome Run(GameSession session, LaunchOptions options, StartupTimes? startup = null)
@@ -61,6 +61,7 @@ internal static class WindowedRunner
         var renderer = new SceneRenderer(new RendererOptions { Advertising = session.Services.Advertising, KeepFrameBudget = true, DefaultFontName = static () => Game.Core.Modules.FontA });
         var input = new RaylibInput();
         var meter = new FrameRateMeter();
+        var memory = new MemoryWatch();
         Exception? error = null;
         try
         {
@@ -130,6 +131,8 @@ internal static class WindowedRunner
                     var pool = Game.Core.Modules.poolTerrains;
                     startup.ObserveFrame(sceneBefore, session.World.SceneName, pool is { mesStart: true }, pool is { IsDone: true }, frameStart);
                 }
+                double now = Raylib.GetTime();
+                memory.Tick(now);
                 long nowBytes = GC.GetAllocatedBytesForCurrentThread();
                 session.AddWindowBytes(nowBytes - loopBytes - session.LastFrameBytes);
                 loopBytes = nowBytes;
@@ -152,7 +155,7 @@ internal static class WindowedRunner
             Raylib.CloseWindow();
         }
         var stats = renderer.Stats;
-        return new Outcome(error, (stats.MeanMs, stats.P99Ms), renderer.Budget, renderer.SkyRedraws);
+        return new Outcome(error, (stats.MeanMs, stats.P99Ms), renderer.Budget, renderer.SkyRedraws, memory);
     }
 
     /// <summary>

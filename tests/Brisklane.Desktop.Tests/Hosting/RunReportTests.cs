@@ -26,6 +26,7 @@ public class RunReportTests
             WindowAllocatedBytesPerFrame = 3.26,
             AllocatingFrames = 17,
             RenderLevelSeconds = [50.04, 6, 3.5, 0.46],
+            MemoryByMinute = [new MemorySample(1, 420L << 20, 300L << 20, 99L << 20, 120L << 20, 5100, 7), new MemorySample(3, (420L << 20) + (1 << 19), null, 100L << 20, 121L << 20, 5200, 9)],
             Game = new Dictionary<string, object?>
             {
                 ["statusGame"] = "play",
@@ -61,6 +62,15 @@ public class RunReportTests
         Assert.Equal(3, json.GetProperty("gcCounts").GetProperty("gen0").GetInt32());
         Assert.Equal(1, json.GetProperty("gcCounts").GetProperty("gen1").GetInt32());
         Assert.Equal(0, json.GetProperty("gcCounts").GetProperty("gen2").GetInt32());
+        var minutes = json.GetProperty("memoryByMinute").EnumerateArray().ToArray();
+        Assert.Equal([1, 3], minutes.Select(m => m.GetProperty("minute").GetInt32()));
+        Assert.Equal([420.0, 420.5], minutes.Select(m => m.GetProperty("residentMb").GetDouble()));
+        Assert.Equal(300.0, minutes[0].GetProperty("anonymousMb").GetDouble());
+        Assert.False(minutes[1].TryGetProperty("anonymousMb", out _));
+        Assert.Equal([99.0, 100.0], minutes.Select(m => m.GetProperty("managedMb").GetDouble()));
+        Assert.Equal([120.0, 121.0], minutes.Select(m => m.GetProperty("committedMb").GetDouble()));
+        Assert.Equal([5100L, 5200L], minutes.Select(m => m.GetProperty("compiledMethods").GetInt64()));
+        Assert.Equal([7, 9], minutes.Select(m => m.GetProperty("youngCollections").GetInt32()));
         Assert.Equal("play", json.GetProperty("statusGame").GetString());
         Assert.Equal(1234, json.GetProperty("scorePlayer").GetInt32());
         Assert.Equal(56, json.GetProperty("coinPlayer").GetInt64());
@@ -81,6 +91,7 @@ public class RunReportTests
         Assert.False(json.TryGetProperty("windowAllocatedBytesPerFrame", out _));
         Assert.False(json.TryGetProperty("playFrameMs", out _));
         Assert.False(json.TryGetProperty("renderLevelSeconds", out _));
+        Assert.False(json.TryGetProperty("memoryByMinute", out _));
         Assert.Equal("headless", json.GetProperty("mode").GetString());
         Assert.Equal("InvalidOperationException: boom", json.GetProperty("error").GetString());
     }
