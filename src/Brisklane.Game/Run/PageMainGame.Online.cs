@@ -171,6 +171,11 @@ public sealed partial class PageMainGame
         }
         if (runTimeWait < timeWaitTop)
         {
+            // While the best player's flag is awaited the frame shows the player's own, never an empty white box.
+            if (runTimeWait == 0 && Modules.flagTop != null && Modules.flagTop.Picture == null)
+            {
+                Modules.flagTop.SetPicture(Modules.ownFlag ?? Modules.OwnFlag());
+            }
             runTimeWait++;
             Invoke(nameof(UpdateAvatarTop), 1f);
             return;

@@ -56,4 +56,16 @@ public sealed class OnlineInPlayTests
         Assert.Equal(OnlineStatus.Failed, Modules.lastExchangeStatus);
         Assert.Contains(web.Requests, r => r.Url == Modules.linkPost && r.Field("scoreWeek") == ScoreExchanges.Rounded(Modules.totalScoreWeek));
     }
+
+    [Fact]
+    public void While_the_worlds_best_is_awaited_its_indicator_shows_the_players_own_flag_not_an_empty_frame()
+    {
+        using var game = new GameHostFixture();
+        game.StartRun();
+        game.Host.RunFrames(2);
+
+        // Offline nobody's flag ever comes; the frame must not stay an empty white box for the first seconds.
+        Assert.Equal("", Modules.linkIconTop);
+        Assert.Same(Modules.GetIconFlag("US"), Modules.flagTop!.Picture);
+    }
 }
