@@ -140,6 +140,11 @@ public sealed class BagController : Behaviour
             return;
         }
         float s = Modules.speedGameNow > 0f ? Modules.speedGameNow : 1f;
+        if (Modules.useBonus || Modules.useTemple)
+        {
+            HoldForStretch(s);
+            return;
+        }
         float dt = Time.DeltaTime;
         float elapsed = dt;
         switch (stateBag)
@@ -198,6 +203,22 @@ public sealed class BagController : Behaviour
                 break;
         }
         UpdateHud(s, elapsed);
+    }
+
+    /// <summary>
+    /// On a bonus road or the temple stretch the cycle waits for the street: a delivery point belongs there, and while
+    /// it is coming every pickup but the point is left out, the road's reward box and the temple's chest with them. A
+    /// last stretch already begun goes back to the end of the leg and begins again on the street.
+    /// </summary>
+    private void HoldForStretch(float s)
+    {
+        if (stateBag == StateBag.endBag)
+        {
+            stateBag = StateBag.runPlay;
+            runEnd = 0f;
+            Modules.useTakeBag = false;
+        }
+        UpdateHud(s, 0f);
     }
 
     private void UpdateHud(float s, float elapsed)

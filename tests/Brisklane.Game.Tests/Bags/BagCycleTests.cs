@@ -97,6 +97,33 @@ public sealed class BagCycleTests
         Assert.True(w.Bags.iconBag.ActiveSelf);
     }
 
+    // A bag carried onto a bonus road or the temple stretch: the leg's last stretch, which leaves every pickup but the
+    // delivery point out, would take the road's reward box or the temple's chest with it.
+    [Theory]
+    [InlineData("bonus road", false)]
+    [InlineData("bonus road", true)]
+    [InlineData("temple", false)]
+    [InlineData("temple", true)]
+    public void A_leg_waits_on_a_bonus_road_or_the_temple_stretch_and_ends_on_the_street(string stretch, bool lastStretchBegun)
+    {
+        using var w = new BagWorld();
+        w.Bags.timeTake = 0.05f;
+        w.Bags.SetCooldown(0.05f, 1f);
+        w.SecondsUntil(() => w.Bags.stateBag == (lastStretchBegun ? StateBag.endBag : StateBag.runPlay), 3f);
+        Modules.useBonus = stretch == "bonus road";
+        Modules.useTemple = stretch == "temple";
+
+        w.P.F.Frames(15 * 60);
+
+        Assert.Equal(StateBag.runPlay, w.Bags.stateBag);
+        Assert.False(Modules.useTakeBag, "pickups are left out on the stretch");
+        Assert.False(w.Bags.endBag!.ActiveSelf, "a delivery point was placed on the stretch");
+
+        Modules.useBonus = Modules.useTemple = false;
+        w.SecondsUntil(() => w.Bags.stateBag == StateBag.nothing, 11f);
+        Assert.True(w.Bags.endBag.ActiveSelf, "no delivery point was placed back on the street");
+    }
+
     [Fact]
     public void Nothing_of_the_cycle_moves_during_the_first_run_guide_or_outside_play()
     {
