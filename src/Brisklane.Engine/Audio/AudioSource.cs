@@ -16,8 +16,14 @@ public sealed class AudioSource : Component
     private int voice;
     private int voiceGeneration;
     private bool loopingVoice;
-    // Room for a few overlapping sounds from the start, so the first one of a source in play makes nothing new.
-    private List<OneShot> oneShots = new(8);
+    /// <summary>
+    /// The most one-shot sounds a source plays at once. A burst beyond it (a streak of diamonds, each chime still
+    /// ringing) cuts the oldest short: it is the quietest by then, and the source never needs more room than this.
+    /// </summary>
+    public const int MaxOneShots = 16;
+
+    // Room for every overlapping sound from the start, so no sound of a source in play makes anything new.
+    private List<OneShot> oneShots = new(MaxOneShots);
 
     public AudioClip? Clip { get; set; }
 
@@ -131,6 +137,11 @@ public sealed class AudioSource : Component
             {
                 oneShots.RemoveAt(i);
             }
+        }
+        if (oneShots.Count >= MaxOneShots)
+        {
+            b.Stop(oneShots[0].Voice);
+            oneShots.RemoveAt(0);
         }
         oneShots.Add(new OneShot(b.Play(clip, volume * volumeScale, pitch * pitchScale, false, Bus), volumeScale, pitchScale));
         voiceGeneration = Audio.Generation;

@@ -243,4 +243,27 @@ public class AudioSourceTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_long_burst_of_one_shots_cuts_the_oldest_short_and_allocates_nothing()
+    {
+        var rig = new Rig();
+        var s = rig.Source();
+        var chime = new AudioClip("chime", 2f);
+        s.PlayOneShot(chime);
+        rig.Host.RunFrame();
+
+        // A chime every frame, each ringing for two seconds: far more than the source plays at once.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 3 * AudioSource.MaxOneShots; f++)
+        {
+            s.PlayOneShot(chime);
+            rig.Host.RunFrame();
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(AudioSource.MaxOneShots, rig.Backend.PlayingCount);
+        Assert.Equal((3 * AudioSource.MaxOneShots) + 1, rig.Backend.PlaysOf("chime"));
+    }
 }

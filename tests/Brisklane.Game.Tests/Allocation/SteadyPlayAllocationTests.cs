@@ -14,9 +14,10 @@ public sealed class SteadyPlayAllocationTests
     // HUD's score and diamond figures change every frame. The one thing that may allocate is the profile's save of
     // a key taken (the store writes its text forms at once, so the key is not lost), a board called (the stock falls
     // by one and is saved) and a task done (the ladder's slots are saved; the stretch completes no whole page): each
-    // costs what one more save of the same value costs, measured right after its frame. The first boat
-    // of the process shows more models on the hero than ever before, and the scene's lists grow once for them: that
-    // one frame is left out.
+    // costs what one more save of the same value costs, measured right after its frame. A bag delivered (or any
+    // other prize paid through the shared bonus) saves the diamonds at once and shows its panel: that frame is left
+    // out within a bound, as the stretches' prizes are. The first boat of the process shows more models on the hero
+    // than ever before, and the scene's lists grow once for them: that one frame is left out.
     [Fact]
     public void A_long_stretch_of_play_with_pickups_taken_and_new_segments_placed_allocates_nothing()
     {
@@ -51,6 +52,10 @@ public sealed class SteadyPlayAllocationTests
             {
                 boatSeen = true;
                 Assert.True(bytes < 1024, $"the first boat allocated {bytes} bytes");
+            }
+            else if (Modules.lastBonusKind != -1)
+            {
+                Assert.True(bytes < PrizeFrameBound, $"a prize frame allocated {bytes} bytes");
             }
             else
             {
