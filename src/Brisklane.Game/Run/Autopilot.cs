@@ -179,9 +179,10 @@ public sealed partial class Autopilot : Behaviour
             : shown == Modules.MenuText("playSwipeRight", HeroController.TextSwipeRight) ? Key.Right
             : shown == Modules.MenuText("playSwipeUp", HeroController.TextSwipeUp) ? Key.Up
             : shown == Modules.MenuText("playSwipeDown", HeroController.TextSwipeDown) ? Key.Down
-            // The drone step: jump when the hint arrow says a jump now catches it.
+            // The drone step: jump when the hint arrow says a jump now catches it; while it drifts back low over
+            // another lane, move under it first, as a player reading "Catch the Drone!" would.
             : shown == Modules.MenuText("playCatchFlyCam", HeroController.TextCatchFlyCam)
-                ? (IsShown(panel.Transform.Find("ArrowGuide")?.GameObject) ? Key.Up : Key.None)
+                ? (IsShown(panel.Transform.Find("ArrowGuide")?.GameObject) ? Key.Up : TowardLowDrone())
             : shown == Modules.MenuText("playUseHoverboard", HeroController.TextUseHoverboard) ? Key.Space
             : Key.None;
         if (key == Key.None && shown == Modules.MenuText("playUseHoverbike", HeroController.TextUseHoverbike))
@@ -196,6 +197,25 @@ public sealed partial class Autopilot : Behaviour
             lastGuidePress = Time.Time;
         }
         return true;
+    }
+
+    /// <summary>Left or Right toward the lane of a drone drifting back low over another lane; None otherwise.</summary>
+    private static Key TowardLowDrone()
+    {
+        var drone = Modules.flyCamNow;
+        var hero = Modules.mainCharacter;
+        if (!Modules.flyCamGoOut || drone == null || drone.IsDestroyed || !drone.GameObject.ActiveInHierarchy || GameObject.IsAbsent(hero))
+        {
+            return Key.None;
+        }
+        float x = hero!.Transform.Position.X;
+        int lane = (int)MathF.Round(x / AutopilotReader.LaneWidth);
+        if (MathF.Abs(x - (lane * AutopilotReader.LaneWidth)) > 0.15f)
+        {
+            return Key.None;
+        }
+        int droneLane = (int)MathF.Round(drone.Transform.Position.X / AutopilotReader.LaneWidth);
+        return droneLane < lane ? Key.Left : droneLane > lane ? Key.Right : Key.None;
     }
 
     // ---- measuring runs (reads the state only to report it) ----

@@ -121,6 +121,33 @@ public sealed class DroneTests
         Assert.True(guided.countMoveLane + guided.countMoveSlow > 6, "the guide's drone made too few moves to tell");
     }
 
+    [Theory]
+    // the lane the guide's drone drifts back over, seen from the hero's
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void In_the_guide_the_autopilot_moves_under_a_drone_drifting_back_over_another_lane_and_catches_it(int side)
+    {
+        // A first run with the autopilot at the controls, up to the guide's catch step (its drone is on its way).
+        using var game = new GameHostFixture(seed: 3, autoplay: true);
+        Assert.True(game.RunUntil(() => Modules.gameGuide == "YES" && Modules.stepGuide == CallFlyCam.GuideCatchStep, 60 * 30), "the guide did not reach its drone");
+        Assert.True(game.RunUntil(() => Hero.doneMoveLeftRight && MathF.Abs(Hero.Transform.Position.X - (MathF.Round(Hero.Transform.Position.X / 5f) * 5f)) < 0.01f, 60 * 2), "the hero is still between lanes");
+        int heroLane = (int)MathF.Round(Hero.Transform.Position.X / 5f);
+        int lane = Math.Clamp(heroLane + side, -1, 1) == heroLane ? heroLane - side : heroLane + side;
+        int caught = Modules.countDronesCaught;
+        // The guide's drone starts drifting back low over the other lane, well ahead.
+        var drone = Modules.flyCamNow!;
+        drone.laneNow = lane;
+        drone.heightFly = drone.distaceHeightGoOut;
+        drone.stateFlyCam = StateFlyCam.moveSlow;
+        drone.Transform.Position = new Vector3(lane * 5f, Hero.Transform.Position.Y + drone.distaceHeightGoOut, 15f);
+        Modules.flyCamGoOut = true;
+
+        game.RunUntil(() => Modules.countDronesCaught > caught || drone.stateFlyCam != StateFlyCam.moveSlow, 60 * 10);
+
+        Assert.True(Modules.countDronesCaught == caught + 1, $"the drone drifted past over lane {lane} (the hero in lane {(int)MathF.Round(Hero.Transform.Position.X / 5f)})");
+        Assert.Equal(HeroController.GuideStepBoard, Modules.stepGuide);
+    }
+
     /// <summary>A drone whose visit passes quickly (short hovers, fast moves), so a whole visit fits the calm start of a run.</summary>
     private static FlyCamController Quick(FlyCamController drone)
     {
