@@ -41,7 +41,7 @@ public sealed class OnlineInPlayTests
     [Fact]
     public void Offline_a_run_plays_on_and_its_crash_post_simply_is_not_done()
     {
-        using var game = new GameHostFixture(seed: 3, autoplay: true);
+        using var game = new GameHostFixture(seed: 4, autoplay: true);
         var web = (ScriptedWebClient)game.Services.Web;
 
         // The autopilot's first run with this seed ends in a crash within a few minutes.
