@@ -401,6 +401,8 @@ public static class RewardPagesBuilder
     {
         var spin = UiBuild.MakeButton(world, "ButtonSpinWheel", menu, new Vector2(1f, 1f), new Vector2(130f, 48f), new Vector2(-80f, -272f), RewardTexts.MenuSpin, OnlineUiBuilder.MenuButtonColour, page.ButtonSpinWheel);
         spin.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.FontSize = 20;
+        // Dimmed without a token, the button still takes the tap: it must not fall through and start a run.
+        spin.GameObject.GetComponent<Image>()!.BlocksPointer = true;
         var badge = UiBuild.Panel(world, "Badge", spin.GameObject.Transform, new Vector2(0f, 1f), new Vector2(30f, 30f), new Vector2(4f, -4f), new Color(0.9f, 0.25f, 0.25f));
         badge.Sprite = "circle";
         badge.BlocksPointer = false;

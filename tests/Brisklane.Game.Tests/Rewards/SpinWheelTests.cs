@@ -224,6 +224,12 @@ public sealed class SpinWheelTests
         Modules.SetStatusButWheelSpin(button);
         Assert.False(button.Interactable);
 
+        // A tap on the dimmed button is the button's, not a tap on the street that starts a run.
+        Assert.True(game.RunUntil(() => Modules.IsShown(game.Page.containUIMenu)), "the menu did not come");
+        game.Click(button);
+        game.Host.RunFrames(5);
+        Assert.True(Modules.IsShown(game.Page.containUIMenu), "a tap on the dimmed wheel button left the menu for a run");
+
         Modules.totalWheelSpin = 3;
         Modules.SetStatusButWheelSpin(button);
         Assert.True(button.Interactable);
