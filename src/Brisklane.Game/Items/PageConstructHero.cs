@@ -315,8 +315,18 @@ public sealed class PageConstructHero : Behaviour, IPageStart, Lang.ILanguagePag
             textNote.Text = HeroTexts.Description(kind, index, Catalogue.NoteAt(kind, index), Catalogue.SpeedAt(kind, index));
         }
         ShowButtonValue(kind, code, index);
-        Modules.SetShown(butTrial?.GameObject, GearProfile.CanTry(kind, code, Catalogue.TrialAt(kind, index)));
+        bool canTry = GearProfile.CanTry(kind, code, Catalogue.TrialAt(kind, index));
+        Modules.SetShown(butTrial?.GameObject, canTry);
+        // Alone the buy button stands in the middle; beside "TRY" it makes room for it on the right.
+        var buyRect = butBuy?.GameObject.GetComponent<UiRect>();
+        if (buyRect != null)
+        {
+            buyRect.AnchoredPosition = new Vector2(canTry ? BuyBesideTryX : 0f, buyRect.AnchoredPosition.Y);
+        }
     }
+
+    /// <summary>Where the buy button stands, from the middle, while "TRY" is beside it.</summary>
+    public const float BuyBesideTryX = -60f;
 
     public void LoadHeroChoose() => ShowTab(GearKind.hero, false);
 

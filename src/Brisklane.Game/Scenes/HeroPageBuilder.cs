@@ -52,7 +52,7 @@ public static class HeroPageBuilder
         hero.textNote.Bold = false;
         hero.textNote.Wrap = true;
 
-        var buy = UiBuild.MakeButton(world, "ButtonBuy", t, new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(-60f, 262f), "", ShopLook.Buy, hero.ButtonCoinClick);
+        var buy = UiBuild.MakeButton(world, "ButtonBuy", t, new Vector2(0.5f, 0f), new Vector2(210f, 60f), new Vector2(PageConstructHero.BuyBesideTryX, 262f), "", ShopLook.Buy, hero.ButtonCoinClick);
         buy.GameObject.GetComponent<Image>()!.Sprite = "button";
         hero.butBuy = buy;
         hero.textValue = buy.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Label>();

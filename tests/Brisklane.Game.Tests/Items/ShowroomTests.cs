@@ -1,5 +1,6 @@
 using Brisklane.Engine.Input;
 using Brisklane.Engine.Scene;
+using Brisklane.Engine.Ui;
 using Brisklane.Game.Core;
 using Brisklane.Game.Items;
 using Brisklane.Game.Persist;
@@ -59,6 +60,17 @@ public sealed class ShowroomTests
         Choose(page, code);
 
         Assert.Equal((button, canTry), Shown(page));
+        // The buy button stands in the middle alone and clear of "TRY" beside it.
+        var buy = page.butBuy!.GameObject.GetComponent<UiRect>()!.GetScreenRect();
+        var trial = page.butTrial!.GameObject.GetComponent<UiRect>()!.GetScreenRect();
+        if (canTry)
+        {
+            Assert.True(buy.XMax <= trial.X, $"the buy button ({buy}) runs into TRY ({trial})");
+        }
+        else
+        {
+            Assert.Equal(game.World.Input.ScreenWidth / 2f, buy.Center.X, 1f);
+        }
         var card = page.cards.Find(c => c.codeObject == code)!;
         Assert.Equal(!GearProfile.Owned(kind).Contains(code), card.LockSign!.ActiveSelf);
     }
