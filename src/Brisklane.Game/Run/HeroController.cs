@@ -330,7 +330,7 @@ public sealed partial class HeroController : Behaviour
     /// </summary>
     public const float RampProbeLift = 0.9f;
 
-    /// <summary>The top of a ramp's step that has risen above the feet (within <see cref="RampProbeLift"/>), if any.</summary>
+    /// <summary>The top of a ramp's step, or of the track's ground, that is above the feet (within <see cref="RampProbeLift"/>), if any.</summary>
     private bool RampRisenUnderFeet(Vector3 feet, out float top)
     {
         top = float.NegativeInfinity;
@@ -342,8 +342,10 @@ public sealed partial class HeroController : Behaviour
             {
                 continue;
             }
+            // The track's own ground counts too: a hero pushed a little into it (a jump started the step after a
+            // landing at the track's edge was once pressed 0.3 under its top) would otherwise fall through it.
             var info = c.GameObject.GetComponent<Track.BarrierInformation>();
-            if (info?.parentBarrier != null && info.parentBarrier.Tag == Track.ObstacleKinds.TagRamp)
+            if ((info?.parentBarrier != null && info.parentBarrier.Tag == Track.ObstacleKinds.TagRamp) || c.GameObject.Layer == Layers.Terrain)
             {
                 top = MathF.Max(top, groundHits[i].Point.Y);
             }

@@ -50,4 +50,32 @@ public sealed class RampTests
             Assert.Equal(Core.StatusGame.play, Modules.statusGame);
         }
     }
+
+    /// <summary>
+    /// A board jump started the step after a landing near the track's edge once left the hero a little inside the
+    /// ground (0.2–0.3 under its top) when his jump turned to a fall; the probe from his feet then started inside the
+    /// ground, met nothing, and he fell out of the world.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.05f)]
+    [InlineData(-0.2f)]
+    [InlineData(-0.3f)]
+    [InlineData(-0.6f)]
+    public void A_hero_whose_feet_are_pressed_into_the_ground_stands_on_it_instead_of_falling_through(float feet)
+    {
+        using var f = new HeroFixture();
+        f.PlaceOnLane(-1);
+        f.HeroObject.Transform.Position = new Vector3(f.HeroObject.Transform.Position.X, feet, 0f);
+        // The fall that follows the top of a jump starts at once at the speed of the push down.
+        f.HeroObject.GetComponent<Brisklane.Engine.Physics.Rigidbody>()!.Velocity = new Vector3(0f, -31.6f, 0f);
+        float lowest = feet;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            f.Host.RunFrame();
+            lowest = MathF.Min(lowest, f.Position.Y);
+        }
+        Assert.True(lowest > feet - 0.05f, $"the hero sank to y = {lowest:F2}");
+        Assert.True(f.Position.Y > -0.05f, $"the hero ended at y = {f.Position.Y:F2}, under the ground's top");
+        Assert.Equal(Core.StatusGame.play, Modules.statusGame);
+    }
 }
