@@ -57,8 +57,8 @@ public sealed class TextFitTests
         Assert.True(missing.Length == 0, missing.ToString());
     }
 
-    [Fact]
-    public void Every_label_of_the_game_holds_its_text_in_every_language()
+    /// <summary>The whole game booted headless on the shipped content, two frames in: every page built.</summary>
+    private static World BootedGame()
     {
         Modules.RestoreStartValues();
         var world = new World(1) { Services = EngineServices.ForTests() };
@@ -66,6 +66,13 @@ public sealed class TextFitTests
         var host = new HeadlessHost(world) { BeforeFrame = _ => app.BeforeFrame(world) };
         app.Boot(world);
         host.RunFrames(2);
+        return world;
+    }
+
+    [Fact]
+    public void Every_label_of_the_game_holds_its_text_in_every_language()
+    {
+        var world = BootedGame();
         var labels = new List<Label>();
         foreach (var root in world.Roots)
         {
@@ -165,12 +172,7 @@ public sealed class TextFitTests
     [Fact]
     public void Every_task_text_fits_the_task_list_and_the_run_messages_in_every_language()
     {
-        Modules.RestoreStartValues();
-        var world = new World(1) { Services = EngineServices.ForTests() };
-        var app = new BrisklaneApp(new GameLaunchOptions { Seed = 1, Headless = true, ContentDir = ContentLocator.FindContentDirectory() });
-        var host = new HeadlessHost(world) { BeforeFrame = _ => app.BeforeFrame(world) };
-        app.Boot(world);
-        host.RunFrames(2);
+        var world = BootedGame();
         var rows = new List<ButtonSkipTask>();
         var messages = new List<MessageTaskController>();
         foreach (var root in world.Roots)
@@ -226,12 +228,7 @@ public sealed class TextFitTests
     [Fact]
     public void Every_text_a_label_shows_in_turn_fits_that_label_in_every_language()
     {
-        Modules.RestoreStartValues();
-        var world = new World(1) { Services = EngineServices.ForTests() };
-        var app = new BrisklaneApp(new GameLaunchOptions { Seed = 1, Headless = true, ContentDir = ContentLocator.FindContentDirectory() });
-        var host = new HeadlessHost(world) { BeforeFrame = _ => app.BeforeFrame(world) };
-        app.Boot(world);
-        host.RunFrames(2);
+        var world = BootedGame();
         var hero = Only<Brisklane.Game.Items.PageConstructHero>(world);
         var box = Only<Brisklane.Game.Rewards.PageOpenMysteryBox>(world);
         var notice = Only<Brisklane.Game.Persist.SaveProblemNotice>(world);
